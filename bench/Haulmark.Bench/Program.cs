@@ -1,0 +1,3 @@
+using Haulmark.Bench;
+
+return BenchProgram.Run(args);

@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Haulmark.Desktop;
+
+/// <summary>The options the game takes on its command line.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public string? Scene { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? ProfileDir { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Log { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Options this build does not know yet, left for later stages of parsing.</summary>
+    public List<string> Rest { get; } = new();
+
+    public const string Usage = """
+        Usage: haulmark [options]
+          --headless          run without a window, as fast as possible
+          --scene NAME        start in scene NAME instead of the splash
+          --frames N          stop after N frames
+          --screenshot FILE   write the last frame as a PNG, then exit
+          --profile-dir DIR   keep the profile and log in DIR
+          --seed N            seed the game's random source
+          --log               echo the diagnostic log to stderr
+          --help              show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; a bad value gives an error message naming the option.</summary>
+    public static CommandLine Parse(string[] args, out string? error)
+    {
+        var line = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length && error == null; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless": line.Headless = true; break;
+                case "--log": line.Log = true; break;
+                case "--help" or "-h": line.Help = true; break;
+                case "--scene": line.Scene = Value(args, ref i, arg, ref error); break;
+                case "--screenshot": line.Screenshot = Value(args, ref i, arg, ref error); break;
+                case "--profile-dir": line.ProfileDir = Value(args, ref i, arg, ref error); break;
+                case "--frames": line.Frames = Number(args, ref i, arg, 1, ref error); break;
+                case "--seed": line.Seed = Number(args, ref i, arg, int.MinValue, ref error); break;
+                default: line.Rest.Add(arg); break;
+            }
+        }
+        return line;
+    }
+
+    private static string? Value(string[] args, ref int i, string option, ref string? error)
+    {
+        if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+        error = $"{option} needs a value.";
+        return null;
+    }
+
+    private static int? Number(string[] args, ref int i, string option, int min, ref string? error)
+    {
+        string? text = Value(args, ref i, option, ref error);
+        if (text == null) return null;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= min) return n;
+        error = $"{option} expects a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not \"{text}\".";
+        return null;
+    }
+}

@@ -1,0 +1,3 @@
+using Haulmark.Desktop;
+
+return GameProgram.Run(args);

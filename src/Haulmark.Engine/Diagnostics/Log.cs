@@ -1,0 +1,80 @@
+namespace Haulmark.Engine;
+
+/// <summary>
+/// The diagnostic log: always kept in memory (the last lines, for tests), written to a
+/// file when one is given, and echoed to stderr when asked. Safe from loader threads.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    private const int KeptLines = 2000;
+    private readonly Queue<string> lines = new();
+    private readonly object gate = new();
+    private readonly bool toStderr;
+    private StreamWriter? file;
+
+    public Log(string? filePath = null, bool toStderr = false)
+    {
+        this.toStderr = toStderr;
+        if (filePath != null) OpenFile(filePath);
+    }
+
+    private void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write("warn", $"Log file {path} cannot be written ({e.Message}); logging to memory only.");
+        }
+    }
+
+    public void Info(string message) => Write("info", message);
+    public void Warn(string message) => Write("warn", message);
+    public void Error(string message) => Write("error", message);
+
+    private void Write(string level, string message)
+    {
+        string line = $"{DateTime.UtcNow:HH:mm:ss.fff} {level}: {message}";
+        lock (gate)
+        {
+            lines.Enqueue(line);
+            if (lines.Count > KeptLines) lines.Dequeue();
+            try { file?.WriteLine(line); } catch (IOException) { file = null; }
+        }
+        if (toStderr) Console.Error.WriteLine(line);
+    }
+
+    /// <summary>The kept lines, oldest first.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (gate) return lines.ToArray(); }
+    }
+
+    /// <summary>True when a kept line contains <paramref name="text"/> (ordinal).</summary>
+    public bool Contains(string text)
+    {
+        lock (gate)
+        {
+            foreach (var line in lines)
+                if (line.Contains(text, StringComparison.Ordinal)) return true;
+            return false;
+        }
+    }
+
+    public int CountContaining(string text)
+    {
+        int n = 0;
+        lock (gate)
+            foreach (var line in lines)
+                if (line.Contains(text, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    public void Dispose()
+    {
+        lock (gate) { file?.Dispose(); file = null; }
+    }
+}

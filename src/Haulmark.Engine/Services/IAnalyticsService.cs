@@ -1,0 +1,7 @@
+namespace Haulmark.Engine.Services;
+
+/// <summary>Sends a named event to the analytics service.</summary>
+public interface IAnalyticsService
+{
+    void LogEvent(string name);
+}

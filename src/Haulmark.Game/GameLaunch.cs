@@ -1,0 +1,32 @@
+using Haulmark.Engine;
+using Haulmark.Engine.Services;
+
+namespace Haulmark.Game;
+
+/// <summary>Creates the game's world and starts its first scene; both hosts begin here.</summary>
+public static class GameLaunch
+{
+    public const string LogFileName = "haulmark.log";
+
+    public static World CreateWorld(LaunchOptions options)
+    {
+        string dir = options.ProfileDir ?? WorldOptions.DefaultDataDir();
+        var world = new World(new WorldOptions
+        {
+            ProfileDir = dir,
+            Seed = options.Seed,
+            LogToStderr = options.LogToStderr,
+            LogFile = Path.Combine(dir, LogFileName),
+            InlineSceneLoading = options.InlineSceneLoading,
+        });
+        world.Services.Analytics = new RecordingAnalytics(world.Log);
+        GameScenes.RegisterAll(world);
+        return world;
+    }
+
+    /// <summary>Loads the requested scene, or the splash; false when the name is not a scene.</summary>
+    public static bool Start(World world, string? scene)
+    {
+        return world.Scenes.LoadScene(scene ?? SceneNames.Splash);
+    }
+}

@@ -1,0 +1,19 @@
+using Haulmark.Engine;
+
+namespace Haulmark.Game;
+
+/// <summary>Fills a world's build list: the six game scenes in build order, then the test scenes.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(World world)
+    {
+        var scenes = world.Scenes;
+        scenes.Register(new EmptyScene(SceneNames.Splash));
+        scenes.Register(new EmptyScene(SceneNames.MainMenu));
+        scenes.Register(new EmptyScene(SceneNames.BusSelection));
+        scenes.Register(new EmptyScene(SceneNames.LevelSelection));
+        scenes.Register(new EmptyScene(SceneNames.CareerLevels));
+        scenes.Register(new EmptyScene(SceneNames.ParkingLevels));
+        scenes.Register(new SoakScene());
+    }
+}
