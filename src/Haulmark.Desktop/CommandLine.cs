@@ -13,6 +13,13 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public bool Log { get; private set; }
     public bool Help { get; private set; }
+    public string? Record { get; private set; }
+    public string? Replay { get; private set; }
+    public bool AutoDrive { get; private set; }
+    public string? LevelMode { get; private set; }
+    public int LevelNumber { get; private set; }
+    public bool ExitOnOutcome { get; private set; }
+    public double? Seconds { get; private set; }
 
     /// <summary>Options this build does not know yet, left for later stages of parsing.</summary>
     public List<string> Rest { get; } = new();
@@ -26,6 +33,12 @@ public sealed class CommandLine
           --profile-dir DIR   keep the profile and log in DIR
           --seed N            seed the game's random source
           --log               echo the diagnostic log to stderr
+          --record FILE       write the driving input of every tick to FILE
+          --replay FILE       drive from the input recorded in FILE
+          --autodrive         let the built-in driver drive
+          --level MODE:N      start level N (from 1) of mode career or parking
+          --exit-on-outcome   end the run when the level completes (exit 0) or fails (exit 3)
+          --seconds S         stop after S seconds of game time (exit 4 without an outcome)
           --help              show this text
         """;
 
@@ -47,10 +60,39 @@ public sealed class CommandLine
                 case "--profile-dir": line.ProfileDir = Value(args, ref i, arg, ref error); break;
                 case "--frames": line.Frames = Number(args, ref i, arg, 1, ref error); break;
                 case "--seed": line.Seed = Number(args, ref i, arg, int.MinValue, ref error); break;
+                case "--record": line.Record = Value(args, ref i, arg, ref error); break;
+                case "--replay": line.Replay = Value(args, ref i, arg, ref error); break;
+                case "--autodrive": line.AutoDrive = true; break;
+                case "--exit-on-outcome": line.ExitOnOutcome = true; break;
+                case "--level": ParseLevel(line, Value(args, ref i, arg, ref error), ref error); break;
+                case "--seconds": line.Seconds = Seconds(Value(args, ref i, arg, ref error), ref error); break;
                 default: line.Rest.Add(arg); break;
             }
         }
         return line;
+    }
+
+    private static void ParseLevel(CommandLine line, string? text, ref string? error)
+    {
+        if (text == null) return;
+        int colon = text.IndexOf(':');
+        string mode = colon < 0 ? "" : text[..colon];
+        if ((mode == "career" || mode == "parking")
+            && int.TryParse(text.AsSpan(colon + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1)
+        {
+            line.LevelMode = mode;
+            line.LevelNumber = n;
+            return;
+        }
+        error = $"--level expects career:N or parking:N with N from 1, not \"{text}\".";
+    }
+
+    private static double? Seconds(string? text, ref string? error)
+    {
+        if (text == null) return null;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && double.IsFinite(s)) return s;
+        error = $"--seconds expects a positive number, not \"{text}\".";
+        return null;
     }
 
     private static string? Value(string[] args, ref int i, string option, ref string? error)

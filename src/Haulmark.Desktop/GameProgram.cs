@@ -19,6 +19,13 @@ public static class GameProgram
             ProfileDir = line.ProfileDir,
             Seed = line.Seed,
             LogToStderr = line.Log,
+            RecordFile = line.Record,
+            ReplayFile = line.Replay,
+            AutoDrive = line.AutoDrive,
+            LevelMode = line.LevelMode,
+            LevelNumber = line.LevelNumber,
+            ExitOnOutcome = line.ExitOnOutcome,
+            Seconds = line.Seconds,
         });
         if (!GameLaunch.Start(world, line.Scene)) return Fail($"Unknown scene \"{line.Scene}\".");
         return line.Headless ? RunHeadless(world, line) : new WindowHost(world, line).Run();
