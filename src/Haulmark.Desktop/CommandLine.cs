@@ -65,7 +65,7 @@ public sealed class CommandLine
                 case "--autodrive": line.AutoDrive = true; break;
                 case "--exit-on-outcome": line.ExitOnOutcome = true; break;
                 case "--level": ParseLevel(line, Value(args, ref i, arg, ref error), ref error); break;
-                case "--seconds": line.Seconds = Seconds(Value(args, ref i, arg, ref error), ref error); break;
+                case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error); break;
                 default: line.Rest.Add(arg); break;
             }
         }
@@ -87,7 +87,7 @@ public sealed class CommandLine
         error = $"--level expects career:N or parking:N with N from 1, not \"{text}\".";
     }
 
-    private static double? Seconds(string? text, ref string? error)
+    private static double? ParseSeconds(string? text, ref string? error)
     {
         if (text == null) return null;
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && double.IsFinite(s)) return s;
