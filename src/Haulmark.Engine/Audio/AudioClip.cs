@@ -1,0 +1,60 @@
+namespace Haulmark.Engine.Audio;
+
+/// <summary>
+/// A mono sound: its samples in -1..1 at <see cref="SampleRate"/>. A clip may be made
+/// deferred: its length is known at once and its samples are computed on first use
+/// (or ahead of time on a worker thread with <see cref="Prepare"/>), always the same ones.
+/// </summary>
+public sealed class AudioClip
+{
+    private readonly Lazy<float[]> samples;
+
+    public AudioClip(string name, int sampleRate, float[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        Name = name;
+        SampleRate = sampleRate;
+        SampleCount = samples.Length;
+        this.samples = new Lazy<float[]>(samples);
+    }
+
+    private AudioClip(string name, int sampleRate, int sampleCount, Func<float[]> generate)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        Name = name;
+        SampleRate = sampleRate;
+        SampleCount = sampleCount;
+        this.samples = new Lazy<float[]>(() => Checked(generate(), sampleCount, name), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    /// <summary>A clip of <paramref name="sampleCount"/> samples made by <paramref name="generate"/> when first needed.</summary>
+    public static AudioClip Deferred(string name, int sampleRate, int sampleCount, Func<float[]> generate) =>
+        new(name, sampleRate, sampleCount, generate);
+
+    /// <summary>The clip's asset name, as players see it on the radio.</summary>
+    public string Name { get; }
+    public int SampleRate { get; }
+    public int SampleCount { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => SampleCount / (float)SampleRate;
+
+    /// <summary>The samples; a deferred clip computes them here if no one did yet (waiting for a worker that is on it).</summary>
+    public float[] Samples => samples.Value;
+
+    /// <summary>True once the samples exist.</summary>
+    public bool IsReady => samples.IsValueCreated;
+
+    /// <summary>Starts computing a deferred clip's samples on a worker thread; does nothing when they exist.</summary>
+    public void Prepare()
+    {
+        if (samples.IsValueCreated) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static clip => _ = clip.samples.Value, this, preferLocal: false);
+    }
+
+    private static float[] Checked(float[] made, int expected, string name) =>
+        made.Length == expected ? made : throw new InvalidOperationException($"Clip \"{name}\" made {made.Length} samples, not {expected}.");
+
+    public override string ToString() => Name;
+}

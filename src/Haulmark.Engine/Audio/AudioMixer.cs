@@ -1,0 +1,47 @@
+namespace Haulmark.Engine.Audio;
+
+/// <summary>
+/// A mixer with named exposed parameters in dB. Every mixer exposes "volume" (0 dB at creation):
+/// 0 dB is full level, -80 dB is silent. Its groups all follow it.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const string VolumeParameter = "volume";
+
+    private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal) { [VolumeParameter] = 0f };
+    private readonly List<AudioMixerGroup> groups = new();
+
+    public AudioMixer(string name) => Name = name;
+
+    public string Name { get; }
+    public IReadOnlyList<AudioMixerGroup> Groups => groups;
+
+    /// <summary>Counts changes of any parameter, so an output can tell something moved.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Sets an exposed parameter; false (and nothing changes) for a name it does not expose or a NaN.</summary>
+    public bool SetFloat(string parameter, float value)
+    {
+        if (float.IsNaN(value) || !parameters.ContainsKey(parameter)) return false;
+        if (parameters[parameter] != value) Version++;
+        parameters[parameter] = value;
+        return true;
+    }
+
+    public bool GetFloat(string parameter, out float value) => parameters.TryGetValue(parameter, out value);
+
+    /// <summary>Adds another exposed parameter with its starting value.</summary>
+    public void Expose(string parameter, float initial = 0f) => parameters.TryAdd(parameter, initial);
+
+    public AudioMixerGroup CreateGroup(string name)
+    {
+        var group = new AudioMixerGroup(name, this);
+        groups.Add(group);
+        return group;
+    }
+
+    /// <summary>The "volume" level as a linear gain.</summary>
+    public float Gain => AudioMath.DbToGain(parameters[VolumeParameter]);
+
+    public override string ToString() => Name;
+}
