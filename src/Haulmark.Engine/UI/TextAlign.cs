@@ -1,0 +1,3 @@
+namespace Haulmark.Engine.UI;
+
+public enum TextAlign { Left, Center, Right }

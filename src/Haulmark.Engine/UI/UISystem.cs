@@ -1,0 +1,186 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Haulmark.Engine.UI;
+
+/// <summary>
+/// The UI of one world: its canvases, their elements in drawing order, and the pointer step that runs
+/// once a frame (from the first canvas's per-frame step): hover, press, release-click and slider drags,
+/// top-most element first. The host draws <see cref="DrawList"/> after the frame.
+/// </summary>
+public sealed class UISystem
+{
+    private static readonly ConditionalWeakTable<World, UISystem> systems = new();
+
+    private readonly World world;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> sorted = new();
+    private readonly List<UIElement> drawList = new();
+    private readonly List<Button> hovered = new();
+    private long lastTick = -1;
+    private Button? pressedButton;
+    private Slider? dragged;
+
+    private UISystem(World world) => this.world = world;
+
+    public static UISystem For(World world) => systems.GetValue(world, static w => new UISystem(w));
+
+    /// <summary>The screen in reference pixels: 720 high, as wide as the window's shape makes it (1280 at 16:9).</summary>
+    public Vector2 ReferenceSize { get; set; } = new(1280, 720);
+
+    /// <summary>Called after every click made with the pointer (the game plays its click sound here).</summary>
+    public Action<Button>? ButtonClicked { get; set; }
+
+    /// <summary>The element under the pointer that takes pointer events, found in the last pointer step.</summary>
+    public UIElement? PointerTarget { get; private set; }
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal void AddCanvas(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    /// <summary>Every active, enabled UI element of the root canvases, in drawing order (back to front).</summary>
+    public IReadOnlyList<UIElement> DrawList
+    {
+        get
+        {
+            Rebuild();
+            return drawList;
+        }
+    }
+
+    private void Rebuild()
+    {
+        sorted.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (IsNested(c)) continue;
+            int at = sorted.Count;
+            while (at > 0 && sorted[at - 1].SortOrder > c.SortOrder) at--;
+            sorted.Insert(at, c);
+        }
+        drawList.Clear();
+        for (int i = 0; i < sorted.Count; i++) Collect(sorted[i].Transform);
+    }
+
+    private static bool IsNested(Canvas c)
+    {
+        for (var p = c.Transform.Parent; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<Canvas>() != null) return true;
+        return false;
+    }
+
+    private void Collect(Transform t)
+    {
+        var o = t.GameObject;
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        for (int i = 0; i < o.ComponentCount; i++)
+            if (o.GetComponentAt(i) is UIElement e && e.IsActiveAndEnabled) drawList.Add(e);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
+    }
+
+    /// <summary>The pointer step; runs at most once a frame however many canvases call it.</summary>
+    public void Tick()
+    {
+        long frame = world.Clock.FrameCount;
+        if (frame == lastTick) return;
+        lastTick = frame;
+        ProcessPointer(world.Input);
+    }
+
+    /// <summary>The top-most element taking pointer events at <paramref name="point"/>, or null.</summary>
+    public UIElement? HitTest(Vector2 point)
+    {
+        Rebuild();
+        return HitTestBuilt(point);
+    }
+
+    private UIElement? HitTestBuilt(Vector2 point)
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var e = drawList[i];
+            if (e.RaycastTarget && e.ScreenRect.Contains(point)) return e;
+        }
+        return null;
+    }
+
+    private void ProcessPointer(Input.InputState input)
+    {
+        Rebuild();
+        var target = HitTestBuilt(input.Pointer);
+        PointerTarget = target;
+        input.PointerOverUI = target != null;
+        var button = target == null ? null : Find<Button>(target);
+        var slider = target == null ? null : Find<Slider>(target);
+
+        UpdateHover(button);
+
+        if (input.PointerPressed)
+        {
+            if (slider != null && slider.Interactable)
+            {
+                dragged = slider;
+                slider.IsDragging = true;
+            }
+            else if (button != null)
+            {
+                pressedButton = button;
+                button.IsHeld = true;
+                Call(button.PointerDown);
+            }
+        }
+
+        if (dragged != null)
+        {
+            if (!dragged.IsActiveAndEnabled) dragged = null;
+            else if (input.PointerDown || input.PointerReleased) dragged.DragTo(input.Pointer);
+        }
+
+        if (input.PointerReleased || (!input.PointerDown && !input.PointerPressed))
+        {
+            if (dragged != null) { dragged.IsDragging = false; dragged = null; }
+            if (pressedButton != null)
+            {
+                var released = pressedButton;
+                pressedButton = null;
+                released.IsHeld = false;
+                Call(released.PointerUp);
+                if (input.PointerReleased && released == button && released.Click()) ButtonClicked?.Invoke(released);
+            }
+        }
+
+        for (int i = 0; i < drawList.Count; i++)
+            if (drawList[i] is Button b) b.ApplyLook();
+    }
+
+    private void UpdateHover(Button? over)
+    {
+        for (int i = 0; i < hovered.Count; i++) hovered[i].IsHovered = false;
+        hovered.Clear();
+        if (over == null) return;
+        over.IsHovered = true;
+        hovered.Add(over);
+    }
+
+    /// <summary>The nearest active, enabled T on the element's object or above it (events bubble up to a parent button).</summary>
+    private static T? Find<T>(UIElement e) where T : UIElement
+    {
+        for (var t = e.Transform; t != null; t = t.Parent)
+        {
+            var o = t.GameObject;
+            for (int i = 0; i < o.ComponentCount; i++)
+                if (o.GetComponentAt(i) is T match && match.IsActiveAndEnabled) return match;
+            if (o.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    private void Call(Action? action)
+    {
+        if (action == null) return;
+        try { action(); }
+        catch (Exception ex) { world.Log.Error($"A pointer handler failed: {ex}"); }
+    }
+}
