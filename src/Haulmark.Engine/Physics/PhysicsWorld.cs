@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Haulmark.Engine.Physics;
 
 /// <summary>The planar physics of a world: bodies in the ground plane, contacts turned into callbacks.</summary>
@@ -9,4 +11,16 @@ public sealed class PhysicsWorld
 
     /// <summary>One fixed step of <paramref name="dt"/> game seconds, delivering trigger and collision callbacks.</summary>
     internal void Step(float dt) { }
+
+    internal void BodyEnabled(Rigidbody body) { }
+    internal void BodyDisabled(Rigidbody body) { }
+    internal void ColliderEnabled(Collider collider) { }
+    internal void ColliderDisabled(Collider collider) { }
+
+    /// <summary>First solid collider on the segment from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public bool Raycast(Vector3 from, Vector3 to, out RaycastHit hit, bool staticOnly = false, Rigidbody? ignore = null)
+    {
+        hit = default;
+        return false;
+    }
 }

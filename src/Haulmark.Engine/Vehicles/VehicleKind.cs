@@ -1,0 +1,8 @@
+namespace Haulmark.Engine.Vehicles;
+
+public enum VehicleKind
+{
+    Bus,
+    Truck,
+    ForkLifter,
+}
