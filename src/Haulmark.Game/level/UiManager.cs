@@ -1,0 +1,315 @@
+using System.Collections;
+using System.Globalization;
+using Haulmark.Engine;
+using Haulmark.Engine.Audio;
+using Haulmark.Engine.UI;
+
+namespace Haulmark.Game;
+
+/// <summary>
+/// The in-level interface of a gameplay scene: pause, level-complete and level-failed panels, the
+/// coin popup and the screen-fade wrappers. A completion pays the reward and collected coins into
+/// "Cash" and may unlock the next level; Next, Restart and Main menu leave through the loader.
+/// Once an attempt has completed or failed, that outcome stands: a later fail, completion or
+/// pause is ignored.
+/// </summary>
+public sealed class UiManager : Component
+{
+    /// <summary>The scene's interface; set when it is created, never cleared, overwritten by the next scene's.</summary>
+    public static UiManager? instance;
+
+    public const int LastCareerLevel = 9;
+    public const int LastParkingLevel = 19;
+    private const int ClickSfx = 0;
+    private const float MutedDb = -80f;
+
+    public UIFader? fader;
+    public GameObject? pausePanel;
+    public GameObject? gameoverPanel;
+    public GameObject? completePanel;
+    public GameObject? petrolPanel;
+    public GameObject? reparingPanel;
+    public LoadSceneManager? loadingPanel;
+
+    /// <summary>Held for the scene; nothing here touches it.</summary>
+    public GameObject? Hornbtn;
+    public GameObject? coinpopup;
+
+    /// <summary>Held for the scene; nothing here touches it.</summary>
+    public Image? SpeedFiller;
+    public Text? chanceText;
+    public Text? coinCollectedText;
+    public Text? rewardText;
+    public Text? collectedrewardText;
+    public int totalreward;
+    public Image? petrolFiller;
+    public Image? reparingFiller;
+    public TraficSignManager? traficSignManager;
+    public bool is_NextAvailable;
+
+    /// <summary>The repair and fuel stops, when the scene has them; without them those volumes only switch off.</summary>
+    public IStopPanels? stopPanels;
+
+    /// <summary>Invoked when the complete or failed panel comes up.</summary>
+    public SceneEvent OnOutcomeShown = new();
+
+    /// <summary>How this attempt ended so far.</summary>
+    public LevelOutcome Outcome { get; private set; }
+
+    /// <summary>True once the complete or failed panel is up.</summary>
+    public bool OutcomeShown { get; private set; }
+
+    private static readonly WaitForSeconds coinPopupWait = Waits.Seconds(2f);
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        traficSignManager = GetComponent<TraficSignManager>();
+        if (World.Prefs.GetInt(ProfileKeys.Sound) == 1) SetEnvironmentVolume(0f);
+        // The ad service has no banner placement of its own; its banner stays where it is.
+    }
+
+    // ---- pause ----
+
+    /// <summary>Freezes the vehicle, mutes the environment and shows the pause panel.</summary>
+    public void Pause()
+    {
+        if (Outcome != LevelOutcome.None) return;
+        FreezeActiveVehicle();
+        SetEnvironmentVolume(MutedDb);
+        SetDrivingCanvas(false);
+        pausePanel?.SetActive(true);
+    }
+
+    /// <summary>Undoes <see cref="Pause"/>; the driving controls come back in every mode.</summary>
+    public void Resume()
+    {
+        if (Outcome != LevelOutcome.None) return;
+        PlayClick();
+        World.Services.Ads?.HideNativeBanner();
+        var active = World.Vehicles.ActivePlayer;
+        if (active != null)
+        {
+            active.Body.IsKinematic = false;
+            active.StartEngine();
+        }
+        pausePanel?.SetActive(false);
+        SetDrivingCanvas(true);
+        if (World.Prefs.GetInt(ProfileKeys.Sound) == 1) SetEnvironmentVolume(0f);
+    }
+
+    /// <summary>Hides the pause, complete and failed panels (not the stop panels).</summary>
+    public void Allpanneloff()
+    {
+        pausePanel?.SetActive(false);
+        completePanel?.SetActive(false);
+        gameoverPanel?.SetActive(false);
+    }
+
+    // ---- outcome ----
+
+    /// <summary>Fires the level's complete list, then runs the complete sequence: 5.7 s later the panel, the payout and the unlock.</summary>
+    public void LevelComplete()
+    {
+        if (!Decide(LevelOutcome.Complete)) return;
+        SceneEvent.InvokeIfSet(GameManager.instance?.level?.onComplete);
+        StartCoroutine(CompleteSequence());
+    }
+
+    /// <summary>Runs the failed sequence: the vehicle stops and 0.1 s later the failed panel shows.</summary>
+    public void LevelFailed()
+    {
+        if (!Decide(LevelOutcome.Failed)) return;
+        StartCoroutine(FailedSequence());
+    }
+
+    private bool Decide(LevelOutcome outcome)
+    {
+        if (Outcome != LevelOutcome.None)
+        {
+            Log.Info($"UiManager: the level already ended ({Outcome}); {outcome} ignored.");
+            return false;
+        }
+        Outcome = outcome;
+        return true;
+    }
+
+    private IEnumerator CompleteSequence()
+    {
+        FreezeActiveVehicle();
+        SetDrivingCanvas(false);
+        fader?.Fade(FADE.FadeOut, 0.5f, 0f);
+        yield return Waits.Seconds(0.5f);
+
+        var gm = GameManager.instance;
+        LevelAudio.SetMusicVolume(MutedDb);
+        gm?.completeTriggerSound?.Play();
+        World.Vehicles.Camera?.GameObject.SetActive(false);
+        gm?.playerObjects?.parkingCam?.SetActive(true);
+        gm?.playerObjects?.Particles?.SetActive(true);
+        yield return Waits.Seconds(0.2f);
+
+        fader?.Fade(FADE.FadeIn, 0.5f, 0f);
+        var level = gm?.level;
+        if (level != null)
+        {
+            if (rewardText != null) rewardText.Value = level.rewardAmount.ToString(CultureInfo.InvariantCulture);
+            if (collectedrewardText != null) collectedrewardText.Value = level.coinsCollected.ToString(CultureInfo.InvariantCulture);
+            totalreward = level.rewardAmount + level.coinsCollected;
+        }
+        yield return Waits.Seconds(5f);
+
+        level?.GameObject.SetActive(false);
+        completePanel?.SetActive(true);
+        World.Services.Ads?.ShowNativeBanner();
+        SetEnvironmentVolume(MutedDb);
+        World.Prefs.SetInt(ProfileKeys.Cash, World.Prefs.GetInt(ProfileKeys.Cash) + totalreward);
+        IncrementLevelCompleted();
+        World.Vehicles.ActivePlayer?.GameObject.SetActive(false);
+        SendAnalytics("Complete");
+        ShowOutcome();
+    }
+
+    private IEnumerator FailedSequence()
+    {
+        FreezeActiveVehicle();
+        SetDrivingCanvas(false);
+        yield return Waits.Seconds(0.1f);
+
+        gameoverPanel?.SetActive(true);
+        World.Services.Ads?.ShowNativeBanner();
+        SetEnvironmentVolume(MutedDb);
+        World.Vehicles.ActivePlayer?.GameObject.SetActive(false);
+        SendAnalytics("Fail");
+        ShowOutcome();
+    }
+
+    private void ShowOutcome()
+    {
+        OutcomeShown = true;
+        OnOutcomeShown.Invoke();
+    }
+
+    /// <summary>
+    /// Career progress: finishing the highest unlocked level of the mode raises its counter by one
+    /// (never past the mode's last level); finishing it or an earlier one makes Next available.
+    /// </summary>
+    public void IncrementLevelCompleted()
+    {
+        var gm = GameManager.instance;
+        var level = gm?.level;
+        if (gm == null || level == null) return;
+        string key;
+        int last;
+        if (level.isCareer) { key = ProfileKeys.Completed_Career_Levels; last = LastCareerLevel; }
+        else if (level.isParking) { key = ProfileKeys.Completed_Parking_Levels; last = LastParkingLevel; }
+        else return;
+        int s = World.Prefs.GetInt(key);
+        int l = gm.currentLevel;
+        if (l == s && l < last)
+        {
+            World.Prefs.SetInt(key, World.Prefs.GetInt(key) + 1);
+            is_NextAvailable = true;
+        }
+        else if (l < s) is_NextAvailable = true;
+    }
+
+    private void SendAnalytics(string prefix)
+    {
+        var analytics = World.Services.Analytics;
+        var gm = GameManager.instance;
+        if (analytics == null || gm == null) return;
+        analytics.LogEvent(prefix + gm.sceneName + (gm.currentLevel + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    // ---- coin popup ----
+
+    /// <summary>Shows the coin popup afresh for 2 s.</summary>
+    public void ActiveCoinPopup() => StartCoroutine(CoinPopup());
+
+    private IEnumerator CoinPopup()
+    {
+        coinpopup?.SetActive(false);
+        coinpopup?.SetActive(true);
+        yield return coinPopupWait;
+        coinpopup?.SetActive(false);
+    }
+
+    // ---- leaving the level ----
+
+    /// <summary>Loads the next level when one was unlocked by this completion, else the scene's first level.</summary>
+    public void Next()
+    {
+        Allpanneloff();
+        PlayClick();
+        int next = is_NextAvailable ? World.Prefs.GetInt(ProfileKeys.SelectedLevel) + 1 : 0;
+        World.Prefs.SetInt(ProfileKeys.SelectedLevel, next);
+        LoadThroughLoader(World.Scenes.ActiveSceneName);
+    }
+
+    /// <summary>Loads the same level again.</summary>
+    public void Restart()
+    {
+        Allpanneloff();
+        PlayClick();
+        LoadThroughLoader(World.Scenes.ActiveSceneName);
+    }
+
+    public void GoToMainMenu()
+    {
+        Allpanneloff();
+        PlayClick();
+        LoadThroughLoader(SceneNames.MainMenu);
+    }
+
+    private void LoadThroughLoader(string scene)
+    {
+        if (loadingPanel == null)
+        {
+            Log.Error($"UiManager: loadingPanel is not set; loading \"{scene}\" without the loading screen.");
+            World.Scenes.LoadScene(scene);
+            return;
+        }
+        loadingPanel.nextSceneName = scene;
+        loadingPanel.GameObject.SetActive(true);
+    }
+
+    // ---- repair and fuel stops ----
+
+    /// <summary>Opens the repair stop when the scene has one.</summary>
+    public void ShowReparingPanel()
+    {
+        if (stopPanels != null) StartCoroutine(stopPanels.ShowReparingPanel());
+    }
+
+    /// <summary>Opens the fuel stop when the scene has one.</summary>
+    public void ShowPetrolPanel()
+    {
+        if (stopPanels != null) StartCoroutine(stopPanels.ShowPetrolPanel());
+    }
+
+    // ---- fades ----
+
+    public void FadeOut(float duration) => fader?.Fade(FADE.FadeOut, duration, 0f);
+
+    public void FadeIn(float duration) => fader?.Fade(FADE.FadeIn, duration, 0f);
+
+    public void FadeinOut(float duration) => fader?.FadeInOut(FADE.FadeInOut, duration, 0f);
+
+    // ---- helpers ----
+
+    private void FreezeActiveVehicle()
+    {
+        var active = World.Vehicles.ActivePlayer;
+        if (active == null) return;
+        active.Body.IsKinematic = true;
+        active.KillEngine();
+    }
+
+    private void SetDrivingCanvas(bool on) => World.Vehicles.Canvas?.GameObject.SetActive(on);
+
+    private static void SetEnvironmentVolume(float db) => LevelAudio.SetEnvironmentVolume(db);
+
+    private static void PlayClick() => LevelAudio.PlaySfx(ClickSfx);
+}
