@@ -1,0 +1,80 @@
+using Haulmark.Engine.Audio;
+
+namespace Haulmark.Game;
+
+/// <summary>
+/// Every sound of the game, made by the game itself. Effects, loops and vehicle sounds are made
+/// at once (a few milliseconds); music tracks are deferred clips whose samples are made on
+/// first use or ahead of time on worker threads (<see cref="PrepareMusic"/>). The clips never
+/// change, so one set serves every world of the process.
+/// </summary>
+public sealed class GameSounds
+{
+    private static readonly Lazy<GameSounds> shared = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The process-wide set, made on first use.</summary>
+    public static GameSounds Shared => shared.Value;
+
+    public const int SampleRate = Synth.Rate;
+
+    private GameSounds(AudioClip[] effects, AudioClip[] music, AudioClip[] horns)
+    {
+        Effects = effects;
+        Music = music;
+        Horns = horns;
+        Rain = Make("rain_loop", WorldSynth.Rain());
+        Coin = Make("coin_pickup", WorldSynth.Coin());
+        LevelComplete = Make("level_complete", WorldSynth.LevelComplete());
+        Repair = Make("repair_loop", WorldSynth.Repair());
+        Refuel = Make("refuel_loop", WorldSynth.Refuel());
+        EngineIdle = Make("engine_idle", VehicleSynth.EngineIdle());
+        Starter = Make("engine_starter", VehicleSynth.Starter());
+    }
+
+    /// <summary>Makes a fresh set (the benchmark times this; the game uses <see cref="Shared"/>).</summary>
+    public static GameSounds Create()
+    {
+        var effects = new AudioClip[InterfaceSynth.Names.Length];
+        for (int i = 0; i < effects.Length; i++) effects[i] = Make(InterfaceSynth.Names[i], InterfaceSynth.Make((Clip)i));
+        var styles = MusicStyle.Tracks;
+        var music = new AudioClip[styles.Length];
+        for (int i = 0; i < styles.Length; i++)
+        {
+            var style = styles[i];
+            music[i] = AudioClip.Deferred(style.Name, SampleRate, MusicComposer.SampleCount(style), () => MusicComposer.Render(style));
+        }
+        var horns = new AudioClip[VehicleSynth.HornNames.Length];
+        for (int i = 0; i < horns.Length; i++) horns[i] = Make(VehicleSynth.HornNames[i], VehicleSynth.Horn(i));
+        return new GameSounds(effects, music, horns);
+    }
+
+    private static AudioClip Make(string name, float[] samples) => new(name, SampleRate, samples);
+
+    /// <summary>The fourteen interface effects, by <see cref="Clip"/> value.</summary>
+    public IReadOnlyList<AudioClip> Effects { get; }
+
+    /// <summary>Music: track 0 for the menus, 1 and up for the radio. Each is named, a minute or more, and loops seamlessly.</summary>
+    public IReadOnlyList<AudioClip> Music { get; }
+
+    /// <summary>Air horn, bus horn, twin horn: one-second loops to hold while the horn is pressed.</summary>
+    public IReadOnlyList<AudioClip> Horns { get; }
+
+    /// <summary>A seamless rain loop; the weather ramps its volume.</summary>
+    public AudioClip Rain { get; }
+    public AudioClip Coin { get; }
+    public AudioClip LevelComplete { get; }
+    /// <summary>Loop played while a repair stop works.</summary>
+    public AudioClip Repair { get; }
+    /// <summary>Loop played while a fuel stop fills.</summary>
+    public AudioClip Refuel { get; }
+
+    /// <summary>Seamless idle loop; play it with the source's pitch at revs / idle revs (1 at idle).</summary>
+    public AudioClip EngineIdle { get; }
+    public AudioClip Starter { get; }
+
+    /// <summary>Starts making every music track on worker threads; each comes out the same whichever thread makes it.</summary>
+    public void PrepareMusic()
+    {
+        for (int i = 0; i < Music.Count; i++) Music[i].Prepare();
+    }
+}
