@@ -15,8 +15,11 @@ namespace Haulmark.Game;
 /// </summary>
 public sealed class GameManager : Component
 {
-    /// <summary>The scene's game manager; set when it is created, never cleared, overwritten by the next scene's.</summary>
-    public static GameManager? instance;
+    /// <summary>
+    /// The scene's game manager; set when it is created, never cleared, overwritten by the next scene's.
+    /// One per thread, like the world, so worlds on different threads keep apart.
+    /// </summary>
+    [ThreadStatic] public static GameManager? instance;
 
     public int currentPlayer;
 
@@ -66,8 +69,8 @@ public sealed class GameManager : Component
             level.GameObject.SetActive(true);
             timeLine = level.GetComponent<Timeline>();
         }
-        LevelAudio.PlayMusic(1);
-        LevelAudio.SetMusicVolume(LevelAudio.OnDb);
+        LevelAudio.PlayMusic(World, 1);
+        LevelAudio.SetMusicVolume(World, LevelAudio.OnDb);
         sceneName = World.Scenes.ActiveSceneName;
         World.Services.Analytics?.LogEvent("Start" + sceneName + (currentLevel + 1).ToString(CultureInfo.InvariantCulture));
         World.Services.Ads?.ShowBanner();

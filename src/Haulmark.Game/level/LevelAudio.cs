@@ -1,27 +1,40 @@
 using Haulmark.Engine;
+using Haulmark.Engine.Audio;
 
 namespace Haulmark.Game;
 
 /// <summary>
 /// The level's way to the sound manager and the vehicle's rain: every call is skipped when the
-/// scene has no sound manager, or the vehicle no rain.
+/// world has no sound manager, or the vehicle no rain.
 /// </summary>
 internal static class LevelAudio
 {
-    public const float OnDb = 0f;
-    public const float OffDb = -80f;
+    public const float OnDb = SoundManager.OnDb;
+    public const float OffDb = SoundManager.OffDb;
 
-    public static void PlaySfx(int id) { }
+    private static SoundManager? Manager(World world)
+    {
+        var sound = SoundManager.Instance;
+        return sound != null && sound.World == world ? sound : null;
+    }
 
-    public static void PlayMusic(int track) { }
+    public static void PlaySfx(World world, int id) => Manager(world)?.PlaySfxbyID(id);
 
-    public static void SetMusicVolume(float db) { }
+    public static void PlayMusic(World world, int track) => Manager(world)?.PlayBgMusic(track);
 
-    public static void SetEnvironmentVolume(float db) { }
+    public static void SetMusicVolume(World world, float db) => Manager(world)?.BgMixer?.Mixer.SetFloat(AudioMixer.VolumeParameter, db);
+
+    public static void SetEnvironmentVolume(World world, float db) => Manager(world)?.EnvironmentMixer?.Mixer.SetFloat(AudioMixer.VolumeParameter, db);
 
     /// <summary>Starts the vehicle's rain cycle after a dry spell of 20 to 59 whole seconds.</summary>
-    public static void StartRainWithDelay(GameObject? vehicle) { }
+    public static void StartRainWithDelay(GameObject? vehicle) => vehicle?.GetComponent<RainManager>()?.StartRainWithDelay();
 
     /// <summary>Starts the vehicle's rain cycle at once.</summary>
-    public static void StartRainNow(GameObject? vehicle) { }
+    public static void StartRainNow(GameObject? vehicle)
+    {
+        var rain = vehicle?.GetComponent<RainManager>();
+        if (rain == null) return;
+        rain.waittime = 0;
+        rain.StartRainCycle();
+    }
 }

@@ -143,7 +143,7 @@ public sealed class PlayerEvents : Component
             return;
         }
         Ui?.traficSignManager?.ShowSigh((int)sign.traficsign);
-        LevelAudio.PlaySfx(SignSfx);
+        LevelAudio.PlaySfx(World, SignSfx);
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -206,7 +206,7 @@ public sealed class PlayerEvents : Component
             var ui = Ui;
             if (ui?.chanceText != null) ui.chanceText.Value = level.chanceLeft.ToString(CultureInfo.InvariantCulture);
             ui?.traficSignManager?.ShowSigh((int)TrafficSign.hit);
-            LevelAudio.PlaySfx(SignSfx);
+            LevelAudio.PlaySfx(World, SignSfx);
         }
         else Ui?.LevelFailed();
     }

@@ -15,8 +15,11 @@ namespace Haulmark.Game;
 /// </summary>
 public sealed class UiManager : Component
 {
-    /// <summary>The scene's interface; set when it is created, never cleared, overwritten by the next scene's.</summary>
-    public static UiManager? instance;
+    /// <summary>
+    /// The scene's interface; set when it is created, never cleared, overwritten by the next scene's.
+    /// One per thread, like the world.
+    /// </summary>
+    [ThreadStatic] public static UiManager? instance;
 
     public const int LastCareerLevel = 9;
     public const int LastParkingLevel = 19;
@@ -143,7 +146,7 @@ public sealed class UiManager : Component
         yield return Waits.Seconds(0.5f);
 
         var gm = GameManager.instance;
-        LevelAudio.SetMusicVolume(MutedDb);
+        LevelAudio.SetMusicVolume(World, MutedDb);
         gm?.completeTriggerSound?.Play();
         World.Vehicles.Camera?.GameObject.SetActive(false);
         gm?.playerObjects?.parkingCam?.SetActive(true);
@@ -309,7 +312,7 @@ public sealed class UiManager : Component
 
     private void SetDrivingCanvas(bool on) => World.Vehicles.Canvas?.GameObject.SetActive(on);
 
-    private static void SetEnvironmentVolume(float db) => LevelAudio.SetEnvironmentVolume(db);
+    private void SetEnvironmentVolume(float db) => LevelAudio.SetEnvironmentVolume(World, db);
 
-    private static void PlayClick() => LevelAudio.PlaySfx(ClickSfx);
+    private void PlayClick() => LevelAudio.PlaySfx(World, ClickSfx);
 }
