@@ -6,6 +6,7 @@ public static class BenchProgram
     private static readonly Dictionary<string, Func<string[], int>> benches = new()
     {
         ["frame"] = FrameBench.Run,
+        ["synth"] = SynthBench.Run,
     };
 
     /// <summary>Adds a benchmark; the other benchmark files register themselves here.</summary>

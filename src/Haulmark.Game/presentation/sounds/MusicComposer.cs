@@ -117,7 +117,7 @@ internal static class MusicComposer
             for (int t = 0; t < 3; t++)
             {
                 float hz = MidiToHz(style.Root + Degree(style, chord + 2 * t));
-                Note(stem, StepSample(style, b, 0), bar + 0.1f, hz, padLevel, style.Pad, pad, wrap: true, vibratoHz: 4.5f + t, vibratoDepth: 0.002f);
+                Note(stem, StepSample(style, b, 0), bar + 0.1f, hz * (1f + 0.0015f * (t - 1)), padLevel, style.Pad, pad, wrap: true);
             }
         }
     }

@@ -38,32 +38,36 @@ internal static class Synth
         float attackStep = env.Attack > 0 ? 1f / (env.Attack * Rate) : 1f;
         float decayMul = env.Decay > 0 ? MathF.Exp(-1f / (env.Decay * Rate)) : 1f;
         int releaseSamples = Math.Max(1, Samples(env.Release));
+        int releaseFrom = length - releaseSamples;
+        float releaseStep = 1f / releaseSamples;
         float glide = endHz > 0f ? MathF.Pow(endHz / hz, 1f / length) : 1f;
-        float attack = 0f, decay = 1f, phase = 0f, f = hz, vibPhase = 0f, vibStep = vibratoHz / Rate;
-        for (int i = 0; i < length; i++)
+        float sustain = env.Sustain, swing = 1f - env.Sustain;
+        float attack = 0f, decay = amplitude, phase = 0f, step = hz / Rate, vibPhase = 0f, vibStep = vibratoHz / Rate;
+        bool vibrato = vibratoDepth > 0f;
+        var vib = Wavetable.Sine;
+        int at = startSample;
+        if (at >= n) { if (!wrap) return; at %= n; }
+        for (int i = 0; i < length; i++, at++)
         {
-            int at = startSample + i;
             if (at >= n)
             {
                 if (!wrap) break;
-                at %= n;
+                at -= n;
             }
-            if (at < 0) continue;
-            attack = Math.Min(1f, attack + attackStep);
-            float level = env.Sustain + (1f - env.Sustain) * decay;
-            int left = length - i;
-            float release = left < releaseSamples ? left / (float)releaseSamples : 1f;
-            buffer[at] += wave.At(phase) * amplitude * attack * level * release;
+            if (attack < 1f) attack = Math.Min(1f, attack + attackStep);
+            float level = (amplitude * sustain + swing * decay) * attack;
+            if (i >= releaseFrom) level *= (length - i) * releaseStep;
+            if (at >= 0) buffer[at] += wave.AtUnit(phase) * level;
             decay *= decayMul;
-            float fNow = f;
-            if (vibratoDepth > 0f)
+            if (vibrato)
             {
-                fNow *= 1f + vibratoDepth * MathF.Sin(TwoPi * vibPhase);
+                phase += step * (1f + vibratoDepth * vib.AtUnit(vibPhase));
                 vibPhase += vibStep;
+                if (vibPhase >= 1f) vibPhase -= 1f;
             }
-            phase += fNow / Rate;
-            if (phase >= 1f) phase -= 1f;
-            f *= glide;
+            else phase += step;
+            if (phase >= 1f) phase -= MathF.Floor(phase);
+            step *= glide;
         }
     }
 

@@ -31,6 +31,16 @@ internal sealed class Wavetable
         return table[i] + (table[i + 1] - table[i]) * f;
     }
 
+    /// <summary>Value at a phase already in 0..1 (the fast path of a running oscillator).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public float AtUnit(float phase)
+    {
+        float p = phase * Size;
+        int i = (int)p;
+        if ((uint)i >= Size) i = i < 0 ? 0 : Size - 1;
+        return table[i] + (table[i + 1] - table[i]) * (p - i);
+    }
+
     public static readonly Wavetable Sine = new(1f);
     public static readonly Wavetable Triangle = new(1f, 0, -1f / 9, 0, 1f / 25, 0, -1f / 49);
     /// <summary>A rounded square: odd harmonics, gently rolled off.</summary>

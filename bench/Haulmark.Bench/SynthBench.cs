@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Haulmark.Game;
+
+namespace Haulmark.Bench;
+
+/// <summary>How long the game takes to make its sounds: what start-up waits for, and the music made behind it.</summary>
+public static class SynthBench
+{
+    public static int Run(string[] args)
+    {
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 7;
+        var startup = new double[rounds];
+        var music = new double[rounds];
+        var musicParallel = new double[rounds];
+        for (int i = 0; i < rounds; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            var sounds = GameSounds.Create();
+            startup[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+
+            long t1 = Stopwatch.GetTimestamp();
+            for (int m = 0; m < sounds.Music.Count; m++) _ = sounds.Music[m].Samples;
+            music[i] = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+
+            var again = GameSounds.Create();
+            long t2 = Stopwatch.GetTimestamp();
+            again.PrepareMusic();
+            for (int m = 0; m < again.Music.Count; m++) _ = again.Music[m].Samples;
+            musicParallel[i] = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
+        }
+        Console.WriteLine($"startup_synth_ms_median: {Median(startup):F1}");
+        Console.WriteLine($"music_synth_ms_median (one thread, {MusicStyle.Tracks.Length} tracks): {Median(music):F1}");
+        Console.WriteLine($"music_synth_ms_median (worker threads): {Median(musicParallel):F1}");
+        Console.WriteLine($"total_synth_ms_median: {Median(startup) + Median(music):F1}");
+        return 0;
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}
