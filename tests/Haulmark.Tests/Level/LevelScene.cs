@@ -45,7 +45,7 @@ internal sealed class LevelScene
         this.levelCount = levelCount;
         career = sceneName == SceneNames.CareerLevels;
         this.extra = extra;
-        World = new World();
+        World = new World(new WorldOptions { InlineSceneLoading = true, Seed = 7 });
         Analytics = new RecordingAnalytics(World.Log);
         World.Services.Analytics = Analytics;
         World.Scenes.Register(new EmptyScene(SceneNames.MainMenu));
