@@ -21,6 +21,7 @@ public static class GameLaunch
         });
         world.Services.Analytics = new RecordingAnalytics(world.Log);
         GameScenes.RegisterAll(world);
+        DriveReplay.Hook(world, options.RecordFile, options.ReplayFile);
         return world;
     }
 

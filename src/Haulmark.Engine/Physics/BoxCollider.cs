@@ -5,8 +5,20 @@ namespace Haulmark.Engine.Physics;
 /// <summary>A box with a local centre and size, turned with its object about the vertical axis.</summary>
 public class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => center;
+        set { if (center == value) return; center = value; ShapeChanged(); }
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set { if (size == value) return; size = value; ShapeChanged(); }
+    }
 
     public override Bounds Bounds
     {

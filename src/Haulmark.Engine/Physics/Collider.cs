@@ -1,13 +1,47 @@
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Haulmark.Engine.Physics;
 
-/// <summary>A shape that takes part in physics: solid, or a trigger volume that reports overlaps.</summary>
+/// <summary>
+/// A shape that takes part in physics: solid, or a trigger volume that reports overlaps.
+/// Under a <see cref="Rigidbody"/> it moves with that body; without one it is a static wall.
+/// Switching it off (or its object) removes it from the physics at once; it sends no further callbacks.
+/// </summary>
 public abstract class Collider : Component
 {
+    private bool isTrigger;
+
+    internal int PhysicsId = -1;
+    internal Fixture? Fixture;
+    internal Body? StaticBody;          // own static body when no rigid body carries it
+    internal Rigidbody? Carrier;        // the rigid body whose physics body holds the fixture
+    internal int SyncedVersion = int.MinValue;
+    internal bool InPhysics;
+
     /// <summary>A trigger reports enter / stay / exit instead of pushing back.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            if (Fixture != null) Fixture.IsSensor = value;
+        }
+    }
 
     /// <summary>World-space box around the collider.</summary>
     public abstract Bounds Bounds { get; }
 
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    protected override void OnEnable() => World.Physics.ColliderEnabled(this);
+
+    protected override void OnDisable() => World.Physics.ColliderDisabled(this);
+
+    /// <summary>Rebuilds the shape in the physics after a change of size or centre.</summary>
+    protected void ShapeChanged()
+    {
+        if (IsActiveAndEnabled) World.Physics.ColliderChanged(this);
+    }
 }

@@ -16,6 +16,7 @@ public class Rigidbody : Component
     internal Vector2 LinearVelocity2;
     internal float AngularVelocity2;      // radians per second, physics sign (counter-clockwise = -yaw)
     internal bool VelocityDirty;
+    internal int SyncedVersion = int.MinValue;
     internal nkast.Aether.Physics2D.Dynamics.Body? Body;
 
     public float Mass

@@ -232,6 +232,15 @@ public sealed class VehicleController : Component
         Sounds?.SetHorn(false);
     }
 
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        Collisions++;
+        Sounds?.Hit(collision.RelativeSpeed);
+    }
+
+    /// <summary>Solid contacts begun since the vehicle was made.</summary>
+    public int Collisions { get; private set; }
+
     private Rigidbody FindOrAddBody() => GameObject.GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
 
     private void ApplyBodyTuning()
@@ -247,6 +256,7 @@ public sealed class VehicleController : Component
     {
         float dt = Clock.FixedDeltaTime;
         var input = ReadInput();
+        if (World.Vehicles.Player == this) World.Vehicles.InputObserver?.Invoke(this, input);
         ApplyControls(ref input);
         LastInput = input;
         if (Body.IsKinematic)

@@ -2,17 +2,90 @@ using Haulmark.Engine.Audio;
 
 namespace Haulmark.Engine.Vehicles;
 
-/// <summary>A vehicle's sound sources (engine, starter, horn, tyres, impacts), all routed to the vehicles' mixer group.</summary>
+/// <summary>
+/// A vehicle's sound sources, all routed to the vehicles' mixer group: the engine loop (its pitch
+/// follows the revs, so the idle rises with speed), the starter, the horn, tyre squeal and impacts.
+/// A missing clip is made here as a plain placeholder, so a vehicle is never silent by accident.
+/// </summary>
 public sealed class VehicleSounds
 {
-    public AudioSource? Engine { get; set; }
-    public AudioSource? Horn { get; set; }
-    public AudioSource? Tyres { get; set; }
-    public AudioSource? Effects { get; set; }
+    private float idleRpm = 650f;
 
-    internal void EngineStarted() { }
-    internal void EngineStopped() { }
-    internal void SetHorn(bool held) { }
-    internal void Drive(VehicleController vehicle, float throttle, float dt) { }
-    internal void Slide(float slideSpeed) { }
+    private VehicleSounds(AudioSource engine, AudioSource horn, AudioSource tyres, AudioSource effects)
+    {
+        Engine = engine;
+        Horn = horn;
+        Tyres = tyres;
+        Effects = effects;
+    }
+
+    public AudioSource Engine { get; }
+    public AudioSource Horn { get; }
+    public AudioSource Tyres { get; }
+    public AudioSource Effects { get; }
+    public AudioClip Starter { get; set; } = PlaceholderClips.Starter;
+    public AudioClip Impact { get; set; } = PlaceholderClips.Impact;
+
+    /// <summary>Adds a "Sounds" child with the sources to <paramref name="vehicle"/>'s object and hands them to it.</summary>
+    public static VehicleSounds Attach(VehicleController vehicle, AudioClip? engineLoop = null, AudioClip? starter = null, AudioClip? horn = null)
+    {
+        var world = vehicle.World;
+        var o = GameObject.CreateChild(vehicle.GameObject, "Sounds");
+        var group = world.Vehicles.MixerGroup;
+        AudioSource Source(AudioClip? clip, bool loop, float volume)
+        {
+            var s = o.AddComponent<AudioSource>();
+            s.Clip = clip;
+            s.Loop = loop;
+            s.Volume = volume;
+            s.OutputAudioMixerGroup = group;
+            return s;
+        }
+        var sounds = new VehicleSounds(
+            Source(engineLoop ?? PlaceholderClips.EngineLoop, true, 0.7f),
+            Source(horn ?? PlaceholderClips.Horn, true, 0.9f),
+            Source(PlaceholderClips.Squeal, true, 0f),
+            Source(null, false, 1f));
+        if (starter != null) sounds.Starter = starter;
+        sounds.idleRpm = vehicle.Data.IdleRpm;
+        vehicle.Sounds = sounds;
+        return sounds;
+    }
+
+    internal void EngineStarted()
+    {
+        Effects.PlayOneShot(Starter, 0.9f);
+        Engine.Pitch = 0.6f;
+        Engine.Play();
+    }
+
+    internal void EngineStopped() => Engine.Stop();
+
+    internal void SetHorn(bool held)
+    {
+        if (held) Horn.Play(); else Horn.Stop();
+    }
+
+    /// <summary>Per tick: the engine loop's pitch and level follow the revs and the throttle.</summary>
+    internal void Drive(VehicleController vehicle, float throttle, float dt)
+    {
+        if (!vehicle.EngineRunning) return;
+        float pitch = vehicle.EngineRpm / MathF.Max(100f, idleRpm);
+        Engine.Pitch = Math.Clamp(pitch, 0.4f, 3.5f);
+        Engine.Volume = 0.55f + 0.35f * throttle;
+    }
+
+    internal void Slide(float slideSpeed)
+    {
+        float target = slideSpeed > 3f ? MathF.Min(0.6f, (slideSpeed - 3f) * 0.05f) : 0f;
+        Tyres.Volume = target;
+        if (target > 0 && !Tyres.IsPlaying) Tyres.Play();
+        else if (target <= 0 && Tyres.IsPlaying) Tyres.Stop();
+    }
+
+    internal void Hit(float speed)
+    {
+        if (speed < 0.8f) return;
+        Effects.PlayOneShot(Impact, Math.Clamp(speed / 8f, 0.15f, 1f));
+    }
 }

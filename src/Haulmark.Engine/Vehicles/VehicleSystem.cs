@@ -68,6 +68,9 @@ public sealed class VehicleSystem
     /// <summary>Fills the player's input record each tick; null = the player's devices and on-screen controls.</summary>
     public IVehicleDriver? Driver { get; set; }
 
+    /// <summary>Called each fixed tick with the record the registered player vehicle applied (a recorder listens here).</summary>
+    public Action<VehicleController, VehicleInput>? InputObserver { get; set; }
+
     /// <summary>The default driver: keyboard, gamepad and on-screen controls.</summary>
     public IVehicleDriver PlayerDevices { get; }
 
