@@ -182,7 +182,13 @@ internal sealed class LevelScene
 
     public void Hit(GameObject obstacle)
     {
-        var collider = obstacle.GetComponent<Collider>() ?? obstacle.AddComponent<BoxCollider>();
+        var collider = obstacle.GetComponent<Collider>();
+        if (collider == null)
+        {
+            // Far from the vehicle, so the physics step adds no contacts of its own.
+            obstacle.Transform.Position = new Vector3(-1000, 0, -1000);
+            collider = obstacle.AddComponent<BoxCollider>();
+        }
         ((Component)Events).RunCollisionEnter(new Collision { Collider = collider });
     }
 
