@@ -37,7 +37,12 @@ public sealed class LoadSceneManager : Component
     /// <summary>The bar's fill, 0..1 (kept here too when the scene gave no bar).</summary>
     public float Fill => filler_image != null ? filler_image.FillAmount : fillWithoutImage;
 
-    protected override void OnEnable() => StartCoroutine(LoadAsyncScene());
+    protected override void OnEnable()
+    {
+        if (loading_string.Length < 4)
+            Log.Error($"LoadSceneManager on '{Name}': loading_string has {loading_string.Length} messages, 4 are shown; the missing ones are skipped.");
+        StartCoroutine(LoadAsyncScene());
+    }
 
     /// <summary>Starts the fill delay and the background load with the switch withheld.</summary>
     public IEnumerator LoadAsyncScene()
