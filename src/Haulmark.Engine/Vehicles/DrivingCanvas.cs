@@ -23,6 +23,7 @@ public sealed class DrivingCanvas : Component
     private float wheelAngle, wheelGrabAngle;
     private bool wheelGrabbed;
     private int shownSpeed = int.MinValue;
+    private Text? engineLabel;
 
     /// <summary>The control-button group: pedals and the scheme's steering; shown and hidden by levels.</summary>
     public GameObject ControllerButtons { get; private set; } = null!;
@@ -89,6 +90,7 @@ public sealed class DrivingCanvas : Component
 
         EngineKey = MakeButton(root, "EngineKey", new Vector2(1, 0.5f), new Vector2(-80, -40), new Vector2(110, 110), "START", new Color(0.9f, 0.65f, 0.15f));
         EngineKey.OnClick.AddListener(() => engineKeyQueued = true);
+        engineLabel = EngineKey.GetComponentInChildren<Text>(includeInactive: true);
         Horn = MakeButton(root, "Horn", new Vector2(1, 0.5f), new Vector2(-80, 85), new Vector2(100, 80), "HORN", new Color(0.55f, 0.55f, 0.6f));
 
         var sliderObject = GameObject.CreateChild(root, "GearSlider");
@@ -239,6 +241,7 @@ public sealed class DrivingCanvas : Component
             Speedometer.Value = SpeedTexts[speed];
         }
         GearDisplay.Value = player.GearText;
+        if (engineLabel != null) engineLabel.Value = player.EngineRunning ? "STOP" : "START";
     }
 
     private void TurnWheel()

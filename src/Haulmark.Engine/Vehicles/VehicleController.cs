@@ -282,7 +282,9 @@ public sealed class VehicleController : Component
     {
         var input = VehicleInput.Idle;
         var driver = Driver ?? (World.Vehicles.Player == this ? World.Vehicles.EffectiveDriver : null);
-        if (driver != null)
+        // a vehicle nobody drives stands with its parking brake on
+        if (driver == null) input.Handbrake = true;
+        else
         {
             try { driver.Drive(this, ref input); }
             catch (Exception e)

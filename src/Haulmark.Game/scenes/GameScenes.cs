@@ -15,5 +15,7 @@ public static class GameScenes
         scenes.Register(new EmptyScene(SceneNames.CareerLevels));
         scenes.Register(new EmptyScene(SceneNames.ParkingLevels));
         scenes.Register(new SoakScene());
+        scenes.Register(new DrivingTestScene());
+        scenes.Register(new DrawTestScene());
     }
 }
