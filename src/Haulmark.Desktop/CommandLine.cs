@@ -20,6 +20,10 @@ public sealed class CommandLine
     public int LevelNumber { get; private set; }
     public bool ExitOnOutcome { get; private set; }
     public double? Seconds { get; private set; }
+    /// <summary>--windowed WIDTHxHEIGHT: a window of that size for this run.</summary>
+    public (int Width, int Height)? Windowed { get; private set; }
+    /// <summary>--fullscreen: borderless full screen for this run.</summary>
+    public bool Fullscreen { get; private set; }
 
     /// <summary>Options this build does not know yet, left for later stages of parsing.</summary>
     public List<string> Rest { get; } = new();
@@ -39,6 +43,8 @@ public sealed class CommandLine
           --level MODE:N      start level N (from 1) of mode career or parking
           --exit-on-outcome   end the run when the level completes (exit 0) or fails (exit 3)
           --seconds S         stop after S seconds of game time (exit 4 without an outcome)
+          --windowed WxH      open a window of W by H pixels (for example 1600x900)
+          --fullscreen        open borderless full screen (F11 switches while playing)
           --help              show this text
         """;
 
@@ -66,6 +72,8 @@ public sealed class CommandLine
                 case "--exit-on-outcome": line.ExitOnOutcome = true; break;
                 case "--level": ParseLevel(line, Value(args, ref i, arg, ref error), ref error); break;
                 case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error); break;
+                case "--windowed": line.Windowed = ParseSize(Value(args, ref i, arg, ref error), ref error); break;
+                case "--fullscreen": line.Fullscreen = true; break;
                 default: line.Rest.Add(arg); break;
             }
         }
@@ -85,6 +93,18 @@ public sealed class CommandLine
             return;
         }
         error = $"--level expects career:N or parking:N with N from 1, not \"{text}\".";
+    }
+
+    private static (int, int)? ParseSize(string? text, ref string? error)
+    {
+        if (text == null) return null;
+        int x = text.IndexOfAny(new[] { 'x', 'X' });
+        if (x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 320 && h >= 240 && w <= 16384 && h <= 16384) return (w, h);
+        error = $"--windowed expects WIDTHxHEIGHT of at least 320x240, not \"{text}\".";
+        return null;
     }
 
     private static double? ParseSeconds(string? text, ref string? error)

@@ -1,10 +1,12 @@
-using System.Numerics;
 using Haulmark.Engine;
 using Raylib_cs;
 
 namespace Haulmark.Desktop;
 
-/// <summary>Runs the world in a Raylib window: poll, frame, draw, until closed.</summary>
+/// <summary>
+/// Runs the world in a Raylib window: poll devices, run a frame, draw the world, the UI and overlays,
+/// until the game quits or the window is closed. Resizable, vsync, F11 borderless full screen, F1 help.
+/// </summary>
 public sealed class WindowHost(World world, CommandLine line)
 {
     public static bool DisplayAvailable() =>
@@ -14,35 +16,76 @@ public sealed class WindowHost(World world, CommandLine line)
 
     public int Run()
     {
+        string settingsPath = DesktopSettings.DefaultPath();
+        var settings = DesktopSettings.Load(settingsPath, world.Log);
+        int width = line.Windowed?.Width ?? settings.Width;
+        int height = line.Windowed?.Height ?? settings.Height;
+        bool borderless = line.Fullscreen || (line.Windowed == null && settings.WindowMode == DesktopSettings.BorderlessMode);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, "Haulmark");
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Haulmark");
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (borderless) Raylib.ToggleBorderlessWindowed();
+
+        using var textures = new TextureBank();
+        using var fonts = new FontSet(world.Log);
+        using var renderer = new WorldRenderer(textures);
+        var ui = new UIRenderer(textures, fonts);
+        var input = new DeviceInput(settings);
+        var help = new HelpOverlay(settings, settingsPath, world.Log, fonts, input);
+        world.InputPoller = input.Poll;
+        // Sound: the audio output (src/Haulmark.Desktop/Audio) is created, stepped and disposed here once it exists.
+        var audio = AudioHook.Create(world, settings);
+
         long frames = 0;
-        while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
+        int exit;
+        try
         {
-            world.Frame(Raylib.GetFrameTime());
-            frames++;
-            bool last = line.Frames is int n && frames >= n;
-            Draw(last ? line.Screenshot : null);
-            if (last) break;
+            while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
+            {
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                ui.Fit(world, w, h, settings.HudScale);
+                input.UIScale = ui.Scale;
+                HandleWindowKeys(settings, settingsPath, help);
+                help.Update(ui.Scale / settings.HudScale, w, h);
+
+                world.Frame(Raylib.GetFrameTime());
+                if (world.Input.HelpPressed) help.Toggle();
+                AudioHook.Update(audio, world);
+                frames++;
+                bool last = line.Frames is int n && frames >= n;
+
+                Raylib.BeginDrawing();
+                renderer.Draw(world, w, h);
+                ui.Draw(world);
+                help.Draw(ui.Scale / settings.HudScale, w, h);
+                if (last && line.Screenshot != null) Screenshot.Write(line.Screenshot, world.Log);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+            exit = world.Application.ExitCode;
+        }
+        finally
+        {
+            AudioHook.Dispose(audio);
+            world.InputPoller = null;
         }
         Raylib.CloseWindow();
-        return world.Application.ExitCode;
+        return exit;
     }
 
-    private void Draw(string? screenshot)
+    private void HandleWindowKeys(DesktopSettings settings, string path, HelpOverlay help)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(140, 190, 240, 255));
-        var camera = new Camera3D(new Vector3(8, 6, 8), Vector3.Zero, Vector3.UnitY, 50, CameraProjection.Perspective);
-        Raylib.BeginMode3D(camera);
-        Raylib.DrawPlane(Vector3.Zero, new Vector2(20, 20), new Color(90, 140, 80, 255));
-        Raylib.DrawCube(new Vector3(0, 0.5f, 0), 1, 1, 1, new Color(220, 120, 40, 255));
-        Raylib.DrawCube(new Vector3(2, 0.75f, -1), 1.5f, 1.5f, 1.5f, new Color(60, 110, 200, 255));
-        Raylib.EndMode3D();
-        Raylib.DrawText($"Haulmark - {world.Scenes.ActiveSceneName}", 20, 20, 28, Color.White);
-        if (screenshot != null) Screenshot.Write(screenshot);
-        Raylib.EndDrawing();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            settings.WindowMode = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? DesktopSettings.BorderlessMode : DesktopSettings.WindowedMode;
+            settings.Save(path, world.Log);
+        }
+        if (help.Visible && Raylib.IsKeyPressed(KeyboardKey.Escape) && !help.Rebinding) help.Toggle();
     }
 }

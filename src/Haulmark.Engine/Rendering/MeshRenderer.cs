@@ -28,4 +28,18 @@ public sealed class MeshRenderer : Component
     protected override void OnDisable() => RenderList.For(World).Remove(this);
 
     internal int ListSlot = -1;
+    private System.Numerics.Matrix4x4 worldMatrix;
+    private int matrixVersion = -1;
+
+    /// <summary>The object's local-to-world matrix, recomputed only when its transform (or a parent's) changed.</summary>
+    public ref readonly System.Numerics.Matrix4x4 WorldMatrix()
+    {
+        int version = Transform.Version;
+        if (version != matrixVersion)
+        {
+            worldMatrix = Transform.LocalToWorld;
+            matrixVersion = version;
+        }
+        return ref worldMatrix;
+    }
 }

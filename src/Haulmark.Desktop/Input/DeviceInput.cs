@@ -1,0 +1,107 @@
+using System.Numerics;
+using Haulmark.Engine;
+using Haulmark.Engine.Input;
+using Raylib_cs;
+
+namespace Haulmark.Desktop;
+
+/// <summary>
+/// Fills the world's input each frame from the mouse, keyboard and first pad, through the bindings table.
+/// The mouse is the pointer (a held left button is one touch); ESC is the pause action, never "close".
+/// </summary>
+internal sealed class DeviceInput(DesktopSettings settings)
+{
+    private float keyboardSteer;
+    private bool wasFocused = true;
+    private readonly bool[] triggerSeenAtRest = new bool[6];
+
+    /// <summary>Reference pixels to window pixels, set by the UI drawer's fit.</summary>
+    public float UIScale { get; set; } = 1;
+
+    /// <summary>While true (the help overlay is rebinding), keys are not turned into actions.</summary>
+    public bool Captured { get; set; }
+
+    public void Poll(World world)
+    {
+        var input = world.Input;
+        input.ClearFrameFlags();
+        var mouse = Raylib.GetMousePosition() / UIScale;
+        input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        bool focused = Raylib.IsWindowFocused();
+        input.WindowFocusLost = wasFocused && !focused;
+        wasFocused = focused;
+        if (Captured || !focused)
+        {
+            input.Steer = input.Throttle = input.Brake = 0;
+            input.HornHeld = false;
+            keyboardSteer = 0;
+            return;
+        }
+
+        var b = settings.Controls;
+        float dt = world.Clock.UnscaledDeltaTime;
+        int pad = FirstPad();
+        float dz = settings.Deadzone;
+
+        int direction = (Held(b, DriveAction.SteerRight, -1) ? 1 : 0) - (Held(b, DriveAction.SteerLeft, -1) ? 1 : 0);
+        keyboardSteer = AnalogMath.RampSteer(keyboardSteer, direction, dt);
+        float padSteer = pad < 0 ? 0 : AxisValue(b, DriveAction.SteerRight, pad, dz) - AxisValue(b, DriveAction.SteerLeft, pad, dz);
+        int padDirection = pad < 0 ? 0 : (Held(b, DriveAction.SteerRight, pad, keysToo: false) ? 1 : 0) - (Held(b, DriveAction.SteerLeft, pad, keysToo: false) ? 1 : 0);
+        input.Steer = Math.Clamp(padSteer != 0 ? padSteer : padDirection != 0 ? padDirection : keyboardSteer, -1f, 1f);
+
+        input.Throttle = MathF.Max(Held(b, DriveAction.Throttle, pad) ? 1 : 0, pad < 0 ? 0 : AxisValue(b, DriveAction.Throttle, pad, dz));
+        input.Brake = MathF.Max(Held(b, DriveAction.Brake, pad) ? 1 : 0, pad < 0 ? 0 : AxisValue(b, DriveAction.Brake, pad, dz));
+        input.HornHeld = Held(b, DriveAction.Horn, pad);
+        input.EngineKeyPressed = Pressed(b, DriveAction.EngineKey, pad);
+        input.GearUpPressed = Pressed(b, DriveAction.GearUp, pad);
+        input.GearDownPressed = Pressed(b, DriveAction.GearDown, pad);
+        input.CameraPressed = Pressed(b, DriveAction.Camera, pad);
+        input.PausePressed = Pressed(b, DriveAction.Pause, pad);
+        input.HelpPressed = Pressed(b, DriveAction.Help, pad);
+    }
+
+    private static int FirstPad()
+    {
+        for (int i = 0; i < 4; i++)
+            if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
+    }
+
+    private static bool Held(InputBindings b, DriveAction a, int pad, bool keysToo = true)
+    {
+        if (keysToo)
+        {
+            var keys = b.Keys(a);
+            for (int i = 0; i < keys.Count; i++) if (Raylib.IsKeyDown(keys[i])) return true;
+        }
+        if (pad < 0) return false;
+        var buttons = b.Buttons(a);
+        for (int i = 0; i < buttons.Count; i++) if (Raylib.IsGamepadButtonDown(pad, buttons[i])) return true;
+        return false;
+    }
+
+    private static bool Pressed(InputBindings b, DriveAction a, int pad)
+    {
+        var keys = b.Keys(a);
+        for (int i = 0; i < keys.Count; i++) if (Raylib.IsKeyPressed(keys[i])) return true;
+        if (pad < 0) return false;
+        var buttons = b.Buttons(a);
+        for (int i = 0; i < buttons.Count; i++) if (Raylib.IsGamepadButtonPressed(pad, buttons[i])) return true;
+        return false;
+    }
+
+    private float AxisValue(InputBindings b, DriveAction a, int pad, float deadzone)
+    {
+        if (b.Axis(a) is not AxisBinding axis) return 0;
+        float raw = Raylib.GetGamepadAxisMovement(pad, axis.Axis);
+        if (axis.Trigger)
+        {
+            // Some pads read 0 until a trigger is first touched; trust a trigger once it has been seen at rest.
+            int slot = Math.Clamp((int)axis.Axis, 0, triggerSeenAtRest.Length - 1);
+            if (raw < -0.9f) triggerSeenAtRest[slot] = true;
+            return triggerSeenAtRest[slot] ? AnalogMath.Trigger(raw, deadzone * 0.5f) : 0;
+        }
+        return MathF.Max(0, AnalogMath.ApplyDeadzone(raw, deadzone) * axis.Sign);
+    }
+}

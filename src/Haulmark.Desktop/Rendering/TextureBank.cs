@@ -1,0 +1,78 @@
+using Haulmark.Engine.Rendering;
+using Raylib_cs;
+
+namespace Haulmark.Desktop;
+
+/// <summary>Every texture the host draws with, painted once at start-up: surfaces, sprites and the soft shadow blob.</summary>
+internal sealed unsafe class TextureBank : IDisposable
+{
+    private readonly Texture2D[] surfaces = new Texture2D[Enum.GetValues<TextureKind>().Length];
+    private readonly Dictionary<string, Texture2D> sprites = new(StringComparer.Ordinal);
+
+    public Texture2D White { get; }
+    public Texture2D ShadowBlob { get; }
+
+    public TextureBank()
+    {
+        var white = new PixelCanvas(4, 4);
+        white.Clear(Engine.Rendering.Color.White);
+        White = Upload(white, mipmaps: false);
+        foreach (var kind in Enum.GetValues<TextureKind>())
+            surfaces[(int)kind] = kind == TextureKind.None ? White : Upload(SurfacePainter.Paint(kind), mipmaps: true);
+        foreach (var name in Engine.UI.Sprite.KnownNames)
+            sprites[name] = name == "white" ? White : Upload(SpritePainter.Paint(name), mipmaps: true);
+        ShadowBlob = Upload(Blob(), mipmaps: false);
+    }
+
+    public Texture2D Surface(TextureKind kind) => surfaces[(int)kind];
+
+    /// <summary>The texture of a sprite; null for a name nobody paints (the caller draws a plain box).</summary>
+    public Texture2D? Sprite(Engine.UI.Sprite? sprite)
+    {
+        if (sprite == null) return null;
+        return sprites.TryGetValue(sprite.Name, out var t) ? t : null;
+    }
+
+    private static PixelCanvas Blob()
+    {
+        const int n = 64;
+        var c = new PixelCanvas(n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp((1 - d) / 0.55f, 0, 1);
+                c.Set(x, y, new Engine.Rendering.Color(1, 1, 1, a * a * (3 - 2 * a)));
+            }
+        return c;
+    }
+
+    public static Texture2D Upload(PixelCanvas canvas, bool mipmaps)
+    {
+        Texture2D texture;
+        fixed (byte* data = canvas.Pixels)
+        {
+            var image = new Image { Data = data, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        var done = new HashSet<uint>();
+        void Free(Texture2D t) { if (t.Id != 0 && done.Add(t.Id)) Raylib.UnloadTexture(t); }
+        foreach (var t in surfaces) Free(t);
+        foreach (var t in sprites.Values) Free(t);
+        Free(ShadowBlob);
+        Free(White);
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Haulmark.Engine;
+using Haulmark.Engine.UI;
+using Raylib_cs;
+using EngineColor = Haulmark.Engine.Rendering.Color;
+using UIImage = Haulmark.Engine.UI.Image;
+using UIText = Haulmark.Engine.UI.Text;
+
+namespace Haulmark.Desktop;
+
+/// <summary>
+/// Draws the world's canvases over the 3D view: the 1280x720 reference layout scaled to the window height
+/// (wider windows get a wider reference screen), images with sprites and fills, text, and sliders.
+/// </summary>
+internal sealed unsafe class UIRenderer(TextureBank textures, FontSet fonts)
+{
+    private readonly TextCache texts = new();
+
+    /// <summary>Reference pixels to window pixels.</summary>
+    public float Scale { get; private set; } = 1;
+
+    /// <summary>Fits the reference screen to a window of this size; call before the frame so the pointer maps right.</summary>
+    public Vector2 Fit(World world, int width, int height, float hudScale = 1f)
+    {
+        Scale = MathF.Max(0.01f, height / 720f * Math.Clamp(hudScale, 0.5f, 2f));
+        var reference = new Vector2(width / Scale, 720f);
+        UISystem.For(world).ReferenceSize = reference;
+        return reference;
+    }
+
+    public void Draw(World world)
+    {
+        var list = UISystem.For(world).DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case UIImage image: DrawImage(image); break;
+                case UIText text: DrawText(text); break;
+                case Slider slider when slider.DrawDefaultLook: DrawSlider(slider); break;
+            }
+        }
+    }
+
+    private Rectangle ToScreen(Rect r) => new(r.X * Scale, r.Y * Scale, r.Width * Scale, r.Height * Scale);
+
+    private void DrawImage(UIImage image)
+    {
+        var color = image.DrawColor;
+        if (color.A <= 0.002f) return;
+        var dest = ToScreen(image.ScreenRect);
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        var texture = textures.Sprite(image.Sprite);
+        if (image.DropShadow) Shadow(dest, image.CornerRadius * Scale, color.A);
+        if (texture is not Texture2D tex)
+        {
+            DrawPlain(image, dest, color);
+            return;
+        }
+        if (image.PreserveAspect) dest = Fit(dest, tex.Width, tex.Height);
+        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        float fill = image.FillAmount;
+        switch (image.Fill)
+        {
+            case FillMethod.Horizontal:
+                if (fill <= 0) return;
+                source.Width *= fill;
+                dest.Width *= fill;
+                break;
+            case FillMethod.Vertical:
+                if (fill <= 0) return;
+                float cut = 1 - fill;
+                source.Y += source.Height * cut;
+                source.Height *= fill;
+                dest.Y += dest.Height * cut;
+                dest.Height *= fill;
+                break;
+            case FillMethod.Radial360:
+                Radial(tex, dest, fill, color);
+                return;
+        }
+        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, color.ToRaylib());
+    }
+
+    private void DrawPlain(UIImage image, Rectangle dest, EngineColor color)
+    {
+        float fill = image.FillAmount;
+        switch (image.Fill)
+        {
+            case FillMethod.Horizontal: dest.Width *= fill; break;
+            case FillMethod.Vertical: dest.Y += dest.Height * (1 - fill); dest.Height *= fill; break;
+            case FillMethod.Radial360: Radial(textures.White, dest, fill, color); return;
+        }
+        if (dest.Width <= 0.5f || dest.Height <= 0.5f) return;
+        float radius = image.CornerRadius * Scale;
+        if (radius <= 0.5f) Raylib.DrawRectangleRec(dest, color.ToRaylib());
+        else Raylib.DrawRectangleRounded(dest, Math.Clamp(2 * radius / MathF.Min(dest.Width, dest.Height), 0, 1), 10, color.ToRaylib());
+    }
+
+    private void Shadow(Rectangle dest, float radius, float alpha)
+    {
+        for (int i = 3; i >= 1; i--)
+        {
+            float grow = i * 3 * Scale;
+            var r = new Rectangle(dest.X - grow, dest.Y - grow + 5 * Scale, dest.Width + grow * 2, dest.Height + grow * 2);
+            float round = Math.Clamp(2 * (radius + grow) / MathF.Min(r.Width, r.Height), 0, 1);
+            Raylib.DrawRectangleRounded(r, round, 10, new EngineColor(0, 0, 0, 0.07f * alpha).ToRaylib());
+        }
+    }
+
+    private static Rectangle Fit(Rectangle dest, float w, float h)
+    {
+        float s = MathF.Min(dest.Width / w, dest.Height / h);
+        float fw = w * s, fh = h * s;
+        return new Rectangle(dest.X + (dest.Width - fw) / 2, dest.Y + (dest.Height - fh) / 2, fw, fh);
+    }
+
+    /// <summary>A clockwise pie from twelve o'clock covering <paramref name="fill"/> of the box, textured.</summary>
+    private static void Radial(Texture2D tex, Rectangle dest, float fill, EngineColor color)
+    {
+        if (fill <= 0) return;
+        const int segments = 72;
+        int count = Math.Max(1, (int)MathF.Ceiling(segments * fill));
+        var c = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
+        var col = color.ToRaylib();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        var prev = Edge(dest, c, 0);
+        for (int i = 1; i <= count; i++)
+        {
+            float t = MathF.Min(fill, i / (float)segments);
+            var next = Edge(dest, c, t);
+            Vertex(dest, c);
+            Vertex(dest, prev);
+            Vertex(dest, next);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Vector2 Edge(Rectangle r, Vector2 c, float t)
+    {
+        float a = t * MathF.Tau;
+        var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        float hx = r.Width / 2, hy = r.Height / 2;
+        float k = MathF.Min(MathF.Abs(d.X) < 1e-5f ? float.MaxValue : hx / MathF.Abs(d.X), MathF.Abs(d.Y) < 1e-5f ? float.MaxValue : hy / MathF.Abs(d.Y));
+        return c + d * k;
+    }
+
+    private static void Vertex(Rectangle r, Vector2 p)
+    {
+        Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(UIText text)
+    {
+        if (text.Value.Length == 0 || text.Color.A <= 0.002f) return;
+        var rect = ToScreen(text.ScreenRect);
+        var font = text.Bold ? fonts.Bold : fonts.Regular;
+        float size = text.FontSize * Scale;
+        float spacing = size * 0.01f;
+        var bytes = texts.Get(text, text.Value);
+        fixed (byte* p = bytes)
+        {
+            var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+            float x = text.Align switch
+            {
+                TextAlign.Center => rect.X + (rect.Width - measured.X) / 2,
+                TextAlign.Right => rect.X + rect.Width - measured.X,
+                _ => rect.X,
+            };
+            float y = rect.Y + (rect.Height - measured.Y) / 2;
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (text.Shadow)
+                Raylib.DrawTextEx(font, (sbyte*)p, pos + new Vector2(0, MathF.Max(1, size * 0.06f)), size, spacing, new EngineColor(0, 0, 0, 0.45f * text.Color.A).ToRaylib());
+            Raylib.DrawTextEx(font, (sbyte*)p, pos, size, spacing, text.Color.ToRaylib());
+        }
+    }
+
+    private void DrawSlider(Slider slider)
+    {
+        var r = ToScreen(slider.ScreenRect);
+        bool vertical = slider.Direction != SliderDirection.LeftToRight;
+        float thickness = (vertical ? r.Width : r.Height) * 0.36f;
+        var track = vertical
+            ? new Rectangle(r.X + (r.Width - thickness) / 2, r.Y, thickness, r.Height)
+            : new Rectangle(r.X, r.Y + (r.Height - thickness) / 2, r.Width, thickness);
+        float dim = slider.Interactable ? 1f : 0.5f;
+        Raylib.DrawRectangleRounded(track, 1, 12, slider.TrackColor.ToRaylib());
+        float t = slider.NormalizedValue;
+        Rectangle fill;
+        Vector2 knob;
+        switch (slider.Direction)
+        {
+            case SliderDirection.BottomToTop:
+                fill = new Rectangle(track.X, track.Y + track.Height * (1 - t), track.Width, track.Height * t);
+                knob = new Vector2(track.X + track.Width / 2, track.Y + track.Height * (1 - t));
+                break;
+            case SliderDirection.TopToBottom:
+                fill = new Rectangle(track.X, track.Y, track.Width, track.Height * t);
+                knob = new Vector2(track.X + track.Width / 2, track.Y + track.Height * t);
+                break;
+            default:
+                fill = new Rectangle(track.X, track.Y, track.Width * t, track.Height);
+                knob = new Vector2(track.X + track.Width * t, track.Y + track.Height / 2);
+                break;
+        }
+        if (fill.Width > 1 && fill.Height > 1) Raylib.DrawRectangleRounded(fill, 1, 12, slider.FillColor.WithAlpha(slider.FillColor.A * dim).ToRaylib());
+        float radius = thickness * 1.05f;
+        Raylib.DrawCircleV(knob + new Vector2(0, 2 * Scale), radius, new EngineColor(0, 0, 0, 0.25f).ToRaylib());
+        Raylib.DrawCircleV(knob, radius, slider.HandleColor.WithAlpha(slider.HandleColor.A * dim).ToRaylib());
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Haulmark.Engine;
+using Haulmark.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Haulmark.Engine.Rendering.Camera;
+using EngineMaterial = Haulmark.Engine.Rendering.Material;
+using EngineColor = Haulmark.Engine.Rendering.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Haulmark.Desktop;
+
+/// <summary>
+/// Draws a world's mesh renderers through the lighting shader: one instanced draw per mesh and material,
+/// soft blob shadows under shadow casters, then particles. Steady drawing allocates nothing.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private sealed class Batch(PrimitiveShape shape, EngineMaterial material)
+    {
+        public readonly PrimitiveShape Shape = shape;
+        public readonly EngineMaterial Material = material;
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+
+        public void Add(in Matrix4x4 m)
+        {
+            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+            Transforms[Count++] = m;
+        }
+    }
+
+    private static readonly EngineColor ShadowColor = new(0.02f, 0.03f, 0.08f, 0.8f);
+
+    private readonly WorldShader shader;
+    private readonly PrimitiveMeshes meshes;
+    private readonly TextureBank textures;
+    private readonly RlMaterial material;
+    private readonly Dictionary<(PrimitiveShape, EngineMaterial), Batch> batches = new();
+    private readonly List<Batch> opaque = new(), transparent = new();
+    private Matrix4x4[] shadows = new Matrix4x4[64];
+    private int shadowCount;
+
+    public WorldRenderer(TextureBank textures)
+    {
+        this.textures = textures;
+        shader = new WorldShader();
+        meshes = new PrimitiveMeshes();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    /// <summary>Draws counted since start-up (for the bench).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Clears to the sky and draws the world as seen by the current camera (or a default view when there is none).</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var settings = world.Render;
+        DrawSky(settings, width, height);
+        var view = ViewOf(Camera.Current(world), out float near, out float far);
+        Collect(world, settings.SunDirection);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view);
+        shader.SetFrame(settings, view.Position);
+        LastDrawCalls = 0;
+        for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
+        DrawShadows();
+        if (transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++) DrawBatch(transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+        ParticleDrawer.Draw(RenderList.For(world).Effects);
+        Raylib.EndMode3D();
+    }
+
+    private static void DrawSky(RenderSettings settings, int width, int height)
+    {
+        var top = EngineColor.Lerp(settings.Sky, new EngineColor(0.2f, 0.38f, 0.7f), 0.25f);
+        var horizon = EngineColor.Lerp(settings.Sky, settings.FogColor, 0.6f);
+        Raylib.ClearBackground(horizon.ToRaylib());
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2 + 2, top.ToRaylib(), horizon.ToRaylib());
+    }
+
+    private static Camera3D ViewOf(EngineCamera? camera, out float near, out float far)
+    {
+        if (camera == null)
+        {
+            near = 0.1f;
+            far = 500f;
+            return new Camera3D(new Vector3(0, 8, -14), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        }
+        var t = camera.Transform;
+        var eye = t.Position;
+        near = MathF.Max(0.01f, camera.Near);
+        far = MathF.Max(near + 1f, camera.Far);
+        return new Camera3D(eye, eye + t.Forward, t.Up, Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
+    }
+
+    private void Collect(World world, Vector3 sun)
+    {
+        for (int i = 0; i < opaque.Count; i++) opaque[i].Count = 0;
+        for (int i = 0; i < transparent.Count; i++) transparent[i].Count = 0;
+        shadowCount = 0;
+        // Shadows lean away from the sun: so far sideways for each metre of height.
+        var lean = sun.Y < -0.2f ? new Vector2(sun.X, sun.Z) / -sun.Y : Vector2.Zero;
+        var renderers = RenderList.For(world).Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled) continue;
+            ref readonly var world4 = ref r.WorldMatrix();
+            var m = r.Material;
+            BatchFor(r.Mesh.Shape, m).Add(Matrix4x4.Transpose(world4));
+            if (r.CastsShadow) AddShadow(world4, r.Mesh.Shape, GroundOf(r.Transform), lean);
+        }
+    }
+
+    private Batch BatchFor(PrimitiveShape shape, EngineMaterial m)
+    {
+        if (batches.TryGetValue((shape, m), out var batch))
+        {
+            if (batch.Count == 0 && m.Color.A < 0.999f != transparent.Contains(batch)) Regroup(batch);
+            return batch;
+        }
+        batch = new Batch(shape, m);
+        batches[(shape, m)] = batch;
+        (m.Color.A < 0.999f ? transparent : opaque).Add(batch);
+        return batch;
+    }
+
+    private void Regroup(Batch batch)
+    {
+        opaque.Remove(batch);
+        transparent.Remove(batch);
+        (batch.Material.Color.A < 0.999f ? transparent : opaque).Add(batch);
+    }
+
+    /// <summary>Where a shadow lies: the root object's height (a vehicle's wheels stand there) unless the object is lower.</summary>
+    private static float GroundOf(Haulmark.Engine.Transform t)
+    {
+        while (t.Parent != null) t = t.Parent;
+        return t.LocalPosition.Y;
+    }
+
+    private void AddShadow(in Matrix4x4 m, PrimitiveShape shape, float rootY, Vector2 lean)
+    {
+        var ax = new Vector3(m.M11, 0, m.M13);
+        var az = new Vector3(m.M31, 0, m.M33);
+        var centre = new Vector3(m.M41, m.M42, m.M43);
+        float halfHeight = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
+        if (shape == PrimitiveShape.Plane) halfHeight = 0;
+        float bottom = centre.Y - halfHeight;
+        float y = MathF.Min(bottom, rootY) + 0.03f;
+        float height = centre.Y + halfHeight - y;
+        centre.X += lean.X * height * 0.35f;
+        centre.Z += lean.Y * height * 0.35f;
+        const float spread = 1.7f;
+        var s = new Matrix4x4(
+            ax.X * spread, 0, ax.Z * spread, 0,
+            0, 1, 0, 0,
+            az.X * spread, 0, az.Z * spread, 0,
+            centre.X, y, centre.Z, 1);
+        if (shadowCount == shadows.Length) Array.Resize(ref shadows, shadowCount * 2);
+        shadows[shadowCount++] = Matrix4x4.Transpose(s);
+    }
+
+    private void DrawBatch(Batch b)
+    {
+        if (b.Count == 0) return;
+        var m = b.Material;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Surface(m.Texture);
+        shader.SetSurface(m.Unlit, m.TextureScale, meshUv: m.Texture == TextureKind.None);
+        Raylib.DrawMeshInstanced(meshes[b.Shape], material, b.Transforms, b.Count);
+        LastDrawCalls++;
+    }
+
+    private void DrawShadows()
+    {
+        if (shadowCount == 0) return;
+        Rlgl.DisableDepthMask();
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ShadowColor.ToRaylib();
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.ShadowBlob;
+        shader.SetSurface(true, Vector2.One, meshUv: true);
+        Raylib.DrawMeshInstanced(meshes[PrimitiveShape.Plane], material, shadows, shadowCount);
+        Rlgl.EnableDepthMask();
+        LastDrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}
