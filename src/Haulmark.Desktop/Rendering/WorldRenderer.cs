@@ -29,7 +29,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private static readonly EngineColor ShadowColor = new(0.02f, 0.03f, 0.08f, 0.8f);
+    private static readonly EngineColor ShadowColor = new(0.02f, 0.03f, 0.08f, 0.62f);
 
     private readonly WorldShader shader;
     private readonly PrimitiveMeshes meshes;
@@ -154,9 +154,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float bottom = centre.Y - halfHeight;
         float y = MathF.Min(bottom, rootY) + 0.03f;
         float height = centre.Y + halfHeight - y;
-        centre.X += lean.X * height * 0.35f;
-        centre.Z += lean.Y * height * 0.35f;
-        const float spread = 1.7f;
+        centre.X += lean.X * height * 0.5f;
+        centre.Z += lean.Y * height * 0.5f;
+        const float spread = 2.1f;
         var s = new Matrix4x4(
             ax.X * spread, 0, ax.Z * spread, 0,
             0, 1, 0, 0,
