@@ -196,7 +196,7 @@ public sealed class PhysicsWorld
         var p = t.Position;
         var body = physics.CreateBody(new AVector2(p.X, p.Z), AngleOf(t), rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
         body.Tag = rb;
-        body.SleepingAllowed = true;
+        body.SleepingAllowed = false;   // a trigger switched on over a resting body must still see it
         body.LinearVelocity = new AVector2(rb.LinearVelocity2.X, rb.LinearVelocity2.Y);
         body.AngularVelocity = rb.AngularVelocity2;
         rb.Body = body;
