@@ -64,6 +64,9 @@ public sealed class AudioSource : Component
     /// <summary>True while the own clip plays and is not paused, or a one-shot is sounding.</summary>
     public bool IsPlaying => (playing && !paused) || oneShots.Count > 0;
 
+    /// <summary>True while the own clip (not counting one-shots) plays and is not paused.</summary>
+    public bool ClipPlaying => playing && !paused;
+
     /// <summary>True while the own clip is paused (it resumes where it was with <see cref="UnPause"/>).</summary>
     public bool IsPaused => playing && paused;
 

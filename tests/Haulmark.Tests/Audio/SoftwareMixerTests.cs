@@ -1,0 +1,118 @@
+using Haulmark.Desktop.Audio;
+using Haulmark.Engine;
+using Haulmark.Engine.Audio;
+
+namespace Haulmark.Tests.Audio;
+
+public class SoftwareMixerTests
+{
+    private const int Rate = 1000;
+
+    private static (World world, AudioSource source, SoftwareMixer mixer) Rig(float level = 0.5f, int samples = 1000, bool loop = false)
+    {
+        var world = new World();
+        var source = new GameObject(world, "Speaker").AddComponent<AudioSource>();
+        var data = new float[samples];
+        Array.Fill(data, level);
+        source.Clip = new AudioClip("flat", Rate, data);
+        source.Loop = loop;
+        world.Frame(0.02);
+        return (world, source, new SoftwareMixer(Rate));
+    }
+
+    private static float[] Mix(SoftwareMixer mixer, World world, int samples)
+    {
+        mixer.Follow(world.Audio.Sources);
+        var out1 = new float[samples];
+        mixer.Render(out1);
+        return out1;
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0.5f)]
+    [InlineData(0.5f, 0f, 0.25f)]
+    [InlineData(1f, -6.0206f, 0.25f)]
+    [InlineData(1f, -80f, 0f)]
+    public void A_playing_source_is_heard_at_volume_times_mixer_gain(float volume, float mixerDb, float heard)
+    {
+        var (world, source, mixer) = Rig();
+        var group = world.Audio.CreateMixer("m").CreateGroup("g");
+        group.Mixer.SetFloat("volume", mixerDb);
+        source.OutputAudioMixerGroup = group;
+        source.Volume = volume;
+        source.Play();
+        Mix(mixer, world, 10);  // the first block ramps in from silence
+        var block = Mix(mixer, world, 10);
+        Assert.All(block, v => Assert.Equal(heard, v, 3));
+    }
+
+    [Fact]
+    public void Stopped_and_paused_sources_are_silent()
+    {
+        var (world, source, mixer) = Rig();
+        Assert.All(Mix(mixer, world, 10), v => Assert.Equal(0f, v));
+        source.Play();
+        source.Pause();
+        Assert.All(Mix(mixer, world, 10), v => Assert.Equal(0f, v));
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 1000, 0f)]   // ran out at its end
+    [InlineData(true, 1f, 1000, 0.5f)]  // loops on
+    [InlineData(false, 2f, 400, 0f)]    // pitch 2 runs out twice as soon
+    [InlineData(false, 0.5f, 400, 0.5f)]
+    public void Playheads_follow_pitch_and_loop(bool loop, float pitch, int after, float expected)
+    {
+        var (world, source, mixer) = Rig(samples: 300, loop: loop);
+        source.Pitch = pitch;
+        source.Play();
+        Mix(mixer, world, after);
+        var next = Mix(mixer, world, 5);
+        Assert.Equal(expected, next[4], 3);
+    }
+
+    [Fact]
+    public void One_shots_add_to_the_clip_and_the_mix_stays_within_range()
+    {
+        var (world, source, mixer) = Rig(level: 0.6f);
+        source.Play();
+        var loud = new float[500];
+        Array.Fill(loud, 0.3f);
+        Mix(mixer, world, 10);
+        source.PlayOneShot(new AudioClip("loud", Rate, loud));
+        source.PlayOneShot(new AudioClip("loud", Rate, loud));
+        var block = Mix(mixer, world, 10);
+        Assert.All(block, v => Assert.Equal(1f, v, 3));  // 0.6 + 0.3 + 0.3, held at full scale
+        source.Stop();
+        Assert.All(Mix(mixer, world, 10), v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void A_source_that_goes_away_leaves_the_mix()
+    {
+        var (world, source, mixer) = Rig(loop: true);
+        source.Play();
+        Mix(mixer, world, 10);
+        Assert.Equal(1, mixer.VoiceCount);
+        source.GameObject.SetActive(false);
+        Assert.All(Mix(mixer, world, 10), v => Assert.Equal(0f, v));
+        Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void A_restarted_source_starts_again_from_its_beginning()
+    {
+        var world = new World();
+        var source = new GameObject(world, "Speaker").AddComponent<AudioSource>();
+        var ramp = new float[1000];
+        for (int i = 0; i < ramp.Length; i++) ramp[i] = i / 1000f;
+        source.Clip = new AudioClip("ramp", Rate, ramp);
+        world.Frame(0.02);
+        var mixer = new SoftwareMixer(Rate);
+        source.Play();
+        Mix(mixer, world, 200);
+        source.Play();
+        var block = Mix(mixer, world, 3);
+        Assert.Equal(0.001f, block[1], 4);
+    }
+}
