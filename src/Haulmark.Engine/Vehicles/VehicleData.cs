@@ -78,7 +78,7 @@ public sealed class VehicleData
     public Color TrimColor { get; set; } = new(0.19f, 0.19f, 0.19f);
 
     // ---- garage ratings, 0..1 ----
-    public float SpeedRating => Clamp01((TopSpeedKmh - 20f) / 100f);
+    public float SpeedRating => Clamp01((TopSpeedKmh - 10f) / 100f);
     public float AccelerationRating => Clamp01(EnginePower * 1000f / Mass / 30f);
     public float BrakeRating => Clamp01((BrakeDeceleration - 2f) / 7f);
     public float HandlingRating => Clamp01((Grip * MaxSteerAngle / Wheelbase) / 12f);
