@@ -34,6 +34,7 @@ public static class GameProgram
     private static int RunHeadless(World world, CommandLine line)
     {
         var host = new HeadlessHost(world);
+        using var audio = new Audio.AudioOutput(world, openDevice: false);
         if (line.Frames is int frames) host.RunFrames(frames);
         else while (!world.Application.QuitRequested) world.Frame(host.Delta);
         return world.Application.ExitCode;

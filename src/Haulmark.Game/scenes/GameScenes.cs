@@ -17,5 +17,6 @@ public static class GameScenes
         scenes.Register(new SoakScene());
         scenes.Register(new DrivingTestScene());
         scenes.Register(new DrawTestScene());
+        scenes.Register(new SoundTestScene());
     }
 }
