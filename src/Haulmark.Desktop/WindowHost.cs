@@ -31,9 +31,9 @@ public sealed class WindowHost(World world, CommandLine line)
         Raylib.SetWindowMinSize(640, 360);
         if (borderless) Raylib.ToggleBorderlessWindowed();
 
-        using var textures = new TextureBank();
-        using var fonts = new FontSet(world.Log);
-        using var renderer = new WorldRenderer(textures);
+        var textures = new TextureBank();
+        var fonts = new FontSet(world.Log);
+        var renderer = new WorldRenderer(textures);
         var ui = new UIRenderer(textures, fonts);
         var input = new DeviceInput(settings);
         var help = new HelpOverlay(settings, settingsPath, world.Log, fonts, input);
@@ -73,6 +73,10 @@ public sealed class WindowHost(World world, CommandLine line)
         {
             AudioHook.Dispose(audio);
             world.InputPoller = null;
+            // GPU resources go before the window (and its GL context) does.
+            renderer.Dispose();
+            fonts.Dispose();
+            textures.Dispose();
         }
         Raylib.CloseWindow();
         return exit;

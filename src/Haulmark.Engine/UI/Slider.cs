@@ -67,7 +67,7 @@ public sealed class Slider : UIElement
         if (numberOfSteps < 2 || hi == lo) return v;
         float t = (v - minValue) / (maxValue - minValue);
         int positions = numberOfSteps - 1;
-        t = MathF.Round(t * positions) / positions;
+        t = MathF.Round(t * positions, MidpointRounding.AwayFromZero) / positions;
         return minValue + (maxValue - minValue) * t;
     }
 

@@ -1,0 +1,73 @@
+using Haulmark.Desktop;
+using Haulmark.Engine;
+using Raylib_cs;
+
+namespace Haulmark.Tests.Desktop;
+
+public sealed class DesktopSettingsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "haulmark-settings-" + Guid.NewGuid().ToString("N"));
+    private string File => Path.Combine(dir, "haulmark", "settings.json");
+    private string LogFile => Path.Combine(dir, "log.txt");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    private (DesktopSettings, string) Load()
+    {
+        DesktopSettings s;
+        using (var log = new Log(LogFile, false)) s = DesktopSettings.Load(File, log);
+        return (s, System.IO.File.Exists(LogFile) ? System.IO.File.ReadAllText(LogFile) : "");
+    }
+
+    [Fact]
+    public void Missing_file_gives_defaults_and_writes_them()
+    {
+        var (s, _) = Load();
+        Assert.Equal(0.2f, s.Deadzone);
+        Assert.True(System.IO.File.Exists(File));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    [InlineData("[1,2,3]")]
+    public void Broken_file_is_named_in_the_log_and_replaced_by_defaults(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, content);
+        var (s, log) = Load();
+        Assert.Equal(1280, s.Width);
+        Assert.Contains(File, log);
+        var (again, secondLog) = Load();
+        Assert.Equal(1280, again.Width);
+        Assert.DoesNotContain("not valid", secondLog.Replace(log, ""));
+    }
+
+    [Fact]
+    public void Out_of_range_fields_are_named_and_reset()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, """{ "deadzone": 3, "hudScale": 1.25, "windowMode": "sideways" }""");
+        var (s, log) = Load();
+        Assert.Equal(0.2f, s.Deadzone);
+        Assert.Equal(1.25f, s.HudScale);
+        Assert.Equal(DesktopSettings.WindowedMode, s.WindowMode);
+        Assert.Contains("deadzone", log);
+        Assert.Contains("windowMode", log);
+    }
+
+    [Fact]
+    public void Saved_bindings_are_applied_on_the_next_load()
+    {
+        var (s, _) = Load();
+        s.Controls.RebindKey(DriveAction.GearUp, KeyboardKey.T);
+        s.Deadzone = 0.35f;
+        using (var log = new Log(null, false)) s.Save(File, log);
+        var (back, _) = Load();
+        Assert.Equal(KeyboardKey.T, back.Controls.Keys(DriveAction.GearUp)[0]);
+        Assert.Equal(0.35f, back.Deadzone);
+    }
+}
