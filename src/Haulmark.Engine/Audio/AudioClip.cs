@@ -8,6 +8,7 @@ namespace Haulmark.Engine.Audio;
 public sealed class AudioClip
 {
     private readonly Lazy<float[]> samples;
+    private int preparing;
 
     public AudioClip(string name, int sampleRate, float[] samples)
     {
@@ -49,7 +50,7 @@ public sealed class AudioClip
     /// <summary>Starts computing a deferred clip's samples on a worker thread; does nothing when they exist.</summary>
     public void Prepare()
     {
-        if (samples.IsValueCreated) return;
+        if (samples.IsValueCreated || Interlocked.Exchange(ref preparing, 1) == 1) return;
         ThreadPool.UnsafeQueueUserWorkItem(static clip => _ = clip.samples.Value, this, preferLocal: false);
     }
 
