@@ -47,9 +47,11 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = (float)Math.Min(realDelta, 1.0);
         RealTime += realDelta;
-        deltaTime = Math.Min((float)realDelta, MaxDeltaTime) * timeScale;
-        Time += deltaTime;
-        fixedAccumulator += deltaTime;
+        // Sums stay in double so whole-second waits land on the frame they should.
+        double scaled = Math.Min(realDelta, MaxDeltaTime) * timeScale;
+        deltaTime = (float)scaled;
+        Time += scaled;
+        fixedAccumulator += scaled;
     }
 
     /// <summary>How many fixed steps this frame owes; a backlog beyond the cap is dropped.</summary>

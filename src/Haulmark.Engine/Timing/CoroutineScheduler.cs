@@ -5,7 +5,7 @@ namespace Haulmark.Engine;
 /// <summary>Runs timed sequences: first step at start, later steps when their wait is over.</summary>
 internal sealed class CoroutineScheduler
 {
-    private const double Epsilon = 1e-7;
+    private const double Epsilon = 1e-6;
     private readonly World world;
     private readonly List<Coroutine> running = new();
     private bool anyDone;

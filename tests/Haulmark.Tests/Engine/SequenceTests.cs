@@ -59,6 +59,7 @@ public class SequenceTests
     }
 
     [Theory]
+    [InlineData(15.0, 16)]
     [InlineData(0.5, 1)]
     [InlineData(0.98, 1)]
     [InlineData(1.0, 2)]
@@ -67,7 +68,7 @@ public class SequenceTests
     {
         var (world, host) = Make();
         var log = new List<string>();
-        host.StartCoroutine(Steps(log, OneSecond));
+        host.StartCoroutine(Steps(log, OneSecond, 20));
         new HeadlessHost(world, 0.02).RunSeconds(seconds);
         Assert.Equal(expectedSteps, log.Count);
     }
