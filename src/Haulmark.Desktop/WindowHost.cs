@@ -38,7 +38,7 @@ public sealed class WindowHost(World world, CommandLine line)
         var input = new DeviceInput(settings);
         var help = new HelpOverlay(settings, settingsPath, world.Log, fonts, input);
         world.InputPoller = input.Poll;
-        // Sound: the audio output (src/Haulmark.Desktop/Audio) is created, stepped and disposed here once it exists.
+        // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
         var audio = AudioHook.Create(world, settings);
 
         long frames = 0;
