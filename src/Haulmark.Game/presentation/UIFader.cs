@@ -49,14 +49,7 @@ public sealed class UIFader : Component
         var image = img;
         if (image == null) yield break;
         var color = Begin(image, from);
-        float t = 0f;
-        while (t < 1f)
-        {
-            image.Color = color.WithAlpha(from + Clamp01(t) * (to - from));
-            t += Clock.DeltaTime / duration;
-            yield return null;
-        }
-        image.Color = color.WithAlpha(to);
+        yield return Ramp(image, color, from, to, duration);
         image.Enabled = !disableOnFinish;
     }
 
@@ -66,6 +59,15 @@ public sealed class UIFader : Component
         var image = img;
         if (image == null) yield break;
         var color = Begin(image, from);
+        yield return Ramp(image, color, from, to, duration);
+        SceneEvent.InvokeIfSet(OnComplete);
+        yield return Ramp(image, color, to, from, duration);
+        image.Enabled = !disableOnFinish;
+    }
+
+    /// <summary>Moves the image's alpha from one value to the other over the duration, a frame at a time.</summary>
+    private IEnumerator Ramp(Image image, Color color, float from, float to, float duration)
+    {
         float t = 0f;
         while (t < 1f)
         {
@@ -73,16 +75,7 @@ public sealed class UIFader : Component
             t += Clock.DeltaTime / duration;
             yield return null;
         }
-        SceneEvent.InvokeIfSet(OnComplete);
-        float t2 = 0f;
-        while (t2 < 1f)
-        {
-            image.Color = color.WithAlpha(to + Clamp01(t2) * (from - to));
-            t2 += Clock.DeltaTime / duration;
-            yield return null;
-        }
-        image.Color = color.WithAlpha(from);
-        image.Enabled = !disableOnFinish;
+        image.Color = color.WithAlpha(to);
     }
 
     private static Color Begin(Image image, float from)
