@@ -8,6 +8,7 @@ public static class BenchProgram
         ["frame"] = FrameBench.Run,
         ["draw"] = DrawBench.Run,
         ["synth"] = SynthBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     /// <summary>Adds a benchmark; the other benchmark files register themselves here.</summary>

@@ -18,6 +18,10 @@ public abstract class Collider : Component
     internal int SyncedVersion = int.MinValue;
     internal bool InPhysics;
 
+    // the box in the ground plane this step (centre and half-extent vectors), for trigger overlaps
+    internal System.Numerics.Vector2 ObbCenter, ObbU, ObbV, AabbMin, AabbMax;
+    internal float MinY, MaxY;
+
     /// <summary>A trigger reports enter / stay / exit instead of pushing back.</summary>
     public bool IsTrigger
     {
@@ -26,7 +30,7 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            if (Fixture != null) Fixture.IsSensor = value;
+            ShapeChanged();
         }
     }
 

@@ -24,6 +24,8 @@ public sealed class PhysicsWorld
     private readonly AWorld physics = new(AVector2.Zero);
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> statics = new();
+    private readonly List<Collider> triggers = new();   // every trigger: overlaps are found here, not by the solver
+    private readonly List<Collider> carried = new();    // every collider moved by a rigid body
     private readonly List<Collider> pending = new();
     private readonly List<Collider?> byId = new();
     private readonly Stack<int> freeIds = new();
@@ -53,6 +55,14 @@ public sealed class PhysicsWorld
     {
         this.world = world;
         rayCallback = RayReport;
+        // No sweep tests: vehicles are metres long and move well under a metre a step, so they cannot
+        // pass through a wall between steps, and the sweep allocates for every touching contact.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        // one thread, always: the same inputs give the same motion, and no step allocates
+        var contacts = physics.ContactManager;
+        contacts.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        contacts.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        contacts.CollideMultithreadThreshold = int.MaxValue;
     }
 
     /// <summary>Fixed steps run so far.</summary>
@@ -86,6 +96,13 @@ public sealed class PhysicsWorld
                 if (c.IsActiveAndEnabled) Queue(c);
             }
         }
+        for (int i = carried.Count - 1; i >= 0; i--)
+        {
+            var c = carried[i];
+            if (c.Carrier != rb) continue;
+            Detach(c);
+            if (c.IsActiveAndEnabled) Queue(c);
+        }
         physics.Remove(body);
         rb.Body = null;
     }
@@ -117,6 +134,16 @@ public sealed class PhysicsWorld
         if (rb != null && !rb.IsActiveAndEnabled) rb = null;
         if (c.PhysicsId < 0) c.PhysicsId = NewId(c);
         var t = c.Transform;
+        if (c.IsTrigger)
+        {
+            // triggers stay out of the solver: their overlaps are tested box against box each step
+            c.Carrier = rb;
+            if (rb != null) { BodyOf(rb); carried.Add(c); }
+            triggers.Add(c);
+            c.InPhysics = true;
+            ColliderCount++;
+            return;
+        }
         var scale = t.LossyScale;
         var half = new AVector2(MathF.Abs(box.Size.X * scale.X) * 0.5f, MathF.Abs(box.Size.Z * scale.Z) * 0.5f);
         half = new AVector2(MathF.Max(half.X, 0.01f), MathF.Max(half.Y, 0.01f));
@@ -132,6 +159,7 @@ public sealed class PhysicsWorld
             center = Rotate(new AVector2(rel.X, rel.Z), -bodyAngle);
             angle = AngleOf(t) - bodyAngle;
             c.Carrier = rb;
+            carried.Add(c);
         }
         else
         {
@@ -147,7 +175,6 @@ public sealed class PhysicsWorld
         var vertices = PolygonTools.CreateRectangle(half.X, half.Y, center, angle);
         var fixture = body.CreatePolygon(vertices, 1f);
         fixture.Tag = c;
-        fixture.IsSensor = c.IsTrigger;
         fixture.Friction = 0.3f;
         fixture.Restitution = 0f;
         c.Fixture = fixture;
@@ -161,6 +188,8 @@ public sealed class PhysicsWorld
         if (!c.InPhysics) return;
         c.InPhysics = false;
         ColliderCount--;
+        if (c.IsTrigger || c.Fixture == null) triggers.Remove(c);
+        if (c.Carrier != null) carried.Remove(c);
         if (c.StaticBody != null)
         {
             physics.Remove(c.StaticBody);
@@ -196,6 +225,7 @@ public sealed class PhysicsWorld
         var p = t.Position;
         var body = physics.CreateBody(new AVector2(p.X, p.Z), AngleOf(t), rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
         body.Tag = rb;
+        body.IgnoreCCD = true;          // big slow bodies: the sweep test costs and allocates for nothing
         body.SleepingAllowed = false;   // a trigger switched on over a resting body must still see it
         body.LinearVelocity = new AVector2(rb.LinearVelocity2.X, rb.LinearVelocity2.Y);
         body.AngularVelocity = rb.AngularVelocity2;
@@ -365,26 +395,88 @@ public sealed class PhysicsWorld
             var fb = contact.FixtureB;
             if (fa.Tag is not Collider a || fb.Tag is not Collider b) continue;
             long key = PairKey(a.PhysicsId, b.PhysicsId);
-            if (fa.IsSensor || fb.IsSensor)
-            {
-                if (!triggerKeys.Add(key)) continue;
-                triggerPairs.Add(new Pair(key, a, b));
-                events.Add(new PendingEvent { Kind = lastTriggerKeys.Contains(key) ? EventKind.Stay : EventKind.Enter, A = a, B = b });
-            }
-            else
-            {
-                bool fresh = !solidLastSeen.TryGetValue(key, out long last) || stepCount - last > CollisionGraceSteps;
-                if (last == stepCount) continue;
-                solidLastSeen[key] = stepCount;
-                if (fresh) events.Add(CollisionEvent(contact, a, b));
-            }
+            bool fresh = !solidLastSeen.TryGetValue(key, out long last) || stepCount - last > CollisionGraceSteps;
+            if (last == stepCount) continue;
+            solidLastSeen[key] = stepCount;
+            if (fresh) events.Add(CollisionEvent(contact, a, b));
         }
+        GatherTriggers();
         for (int i = 0; i < lastTriggerPairs.Count; i++)
         {
             var p = lastTriggerPairs[i];
             if (!triggerKeys.Contains(p.Key)) events.Add(new PendingEvent { Kind = EventKind.Exit, A = p.A, B = p.B });
         }
         if (stepCount % 64 == 0) ForgetStaleSolids();
+    }
+
+    // Trigger overlaps: every trigger against every collider a rigid body carries (and a carried
+    // trigger also against the static triggers); boxes in the ground plane, and their heights.
+    private void GatherTriggers()
+    {
+        for (int i = 0; i < triggers.Count; i++) Measure(triggers[i]);
+        for (int i = 0; i < carried.Count; i++) if (!carried[i].IsTrigger) Measure(carried[i]);
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            for (int j = 0; j < carried.Count; j++)
+            {
+                var c = carried[j];
+                if (c == t || (t.Carrier != null && c.Carrier == t.Carrier)) continue;
+                TestTrigger(t, c);
+            }
+            if (t.Carrier == null) continue;
+            for (int j = 0; j < triggers.Count; j++)
+            {
+                var s = triggers[j];
+                if (s.Carrier == null) TestTrigger(t, s);
+            }
+        }
+    }
+
+    private void TestTrigger(Collider trigger, Collider other)
+    {
+        if (!Overlap(trigger, other)) return;
+        long key = PairKey(trigger.PhysicsId, other.PhysicsId);
+        if (!triggerKeys.Add(key)) return;
+        triggerPairs.Add(new Pair(key, trigger, other));
+        events.Add(new PendingEvent { Kind = lastTriggerKeys.Contains(key) ? EventKind.Stay : EventKind.Enter, A = trigger, B = other });
+    }
+
+    private static void Measure(Collider c)
+    {
+        if (c is not BoxCollider box) return;
+        var m = c.Transform.LocalToWorld;
+        var centre = Vector3.Transform(box.Center, m);
+        var e = box.Size * 0.5f;
+        var ax = Vector3.TransformNormal(new Vector3(e.X, 0, 0), m);
+        var ay = Vector3.TransformNormal(new Vector3(0, e.Y, 0), m);
+        var az = Vector3.TransformNormal(new Vector3(0, 0, e.Z), m);
+        c.ObbCenter = new System.Numerics.Vector2(centre.X, centre.Z);
+        c.ObbU = new System.Numerics.Vector2(ax.X, ax.Z);
+        c.ObbV = new System.Numerics.Vector2(az.X, az.Z);
+        float reach = MathF.Abs(ay.Y) + MathF.Abs(ax.Y) + MathF.Abs(az.Y);
+        c.MinY = centre.Y - reach;
+        c.MaxY = centre.Y + reach;
+        var ext = new System.Numerics.Vector2(MathF.Abs(c.ObbU.X) + MathF.Abs(c.ObbV.X), MathF.Abs(c.ObbU.Y) + MathF.Abs(c.ObbV.Y));
+        c.AabbMin = c.ObbCenter - ext;
+        c.AabbMax = c.ObbCenter + ext;
+    }
+
+    /// <summary>Two measured boxes overlap: their heights meet and no axis of either separates them.</summary>
+    private static bool Overlap(Collider a, Collider b)
+    {
+        if (a.MaxY < b.MinY || b.MaxY < a.MinY) return false;
+        if (a.AabbMax.X < b.AabbMin.X || b.AabbMax.X < a.AabbMin.X || a.AabbMax.Y < b.AabbMin.Y || b.AabbMax.Y < a.AabbMin.Y) return false;
+        var d = b.ObbCenter - a.ObbCenter;
+        return !Separates(a.ObbU, a, b, d) && !Separates(a.ObbV, a, b, d) && !Separates(b.ObbU, a, b, d) && !Separates(b.ObbV, a, b, d);
+    }
+
+    private static bool Separates(System.Numerics.Vector2 axis, Collider a, Collider b, System.Numerics.Vector2 d)
+    {
+        if (axis.LengthSquared() < 1e-12f) return false;
+        float ra = MathF.Abs(System.Numerics.Vector2.Dot(a.ObbU, axis)) + MathF.Abs(System.Numerics.Vector2.Dot(a.ObbV, axis));
+        float rb = MathF.Abs(System.Numerics.Vector2.Dot(b.ObbU, axis)) + MathF.Abs(System.Numerics.Vector2.Dot(b.ObbV, axis));
+        return MathF.Abs(System.Numerics.Vector2.Dot(d, axis)) > ra + rb;
     }
 
     private PendingEvent CollisionEvent(Contact contact, Collider a, Collider b)
