@@ -13,6 +13,8 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public bool Log { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Open the key bindings card (F1) from the first frame.</summary>
+    public bool ShowBindings { get; private set; }
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
     public bool AutoDrive { get; private set; }
@@ -45,6 +47,7 @@ public sealed class CommandLine
           --seconds S         stop after S seconds of game time (exit 4 without an outcome)
           --windowed WxH      open a window of W by H pixels (for example 1600x900)
           --fullscreen        open borderless full screen (F11 switches while playing)
+          --show-bindings     open the key bindings card (F1) at start
           --help              show this text
         """;
 
@@ -61,6 +64,7 @@ public sealed class CommandLine
                 case "--headless": line.Headless = true; break;
                 case "--log": line.Log = true; break;
                 case "--help" or "-h": line.Help = true; break;
+                case "--show-bindings": line.ShowBindings = true; break;
                 case "--scene": line.Scene = Value(args, ref i, arg, ref error); break;
                 case "--screenshot": line.Screenshot = Value(args, ref i, arg, ref error); break;
                 case "--profile-dir": line.ProfileDir = Value(args, ref i, arg, ref error); break;

@@ -37,6 +37,7 @@ public sealed class WindowHost(World world, CommandLine line)
         var ui = new UIRenderer(textures, fonts);
         var input = new DeviceInput(settings);
         var help = new HelpOverlay(settings, settingsPath, world.Log, fonts, input);
+        if (line.ShowBindings) help.Toggle();
         world.InputPoller = input.Poll;
         // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
         var audio = AudioHook.Create(world, settings);
