@@ -22,12 +22,13 @@ public static class GameLaunch
         world.Services.Analytics = new RecordingAnalytics(world.Log);
         GameScenes.RegisterAll(world);
         DriveReplay.Hook(world, options.RecordFile, options.ReplayFile);
+        LaunchRun.For(world).StartScene = LaunchRun.Apply(world, options);
         return world;
     }
 
     /// <summary>Loads the requested scene, or the splash; false when the name is not a scene.</summary>
     public static bool Start(World world, string? scene)
     {
-        return world.Scenes.LoadScene(scene ?? SceneNames.Splash);
+        return world.Scenes.LoadScene(scene ?? LaunchRun.For(world).StartScene ?? SceneNames.Splash);
     }
 }

@@ -9,11 +9,11 @@ public static class GameScenes
     {
         var scenes = world.Scenes;
         scenes.Register(new EmptyScene(SceneNames.Splash));
-        scenes.Register(new EmptyScene(SceneNames.MainMenu));
+        scenes.Register(new TemporaryMainMenuScene());
         scenes.Register(new EmptyScene(SceneNames.BusSelection));
         scenes.Register(new EmptyScene(SceneNames.LevelSelection));
-        scenes.Register(new EmptyScene(SceneNames.CareerLevels));
-        scenes.Register(new EmptyScene(SceneNames.ParkingLevels));
+        scenes.Register(new GameplayScene(career: true));
+        scenes.Register(new GameplayScene(career: false));
         scenes.Register(new SoakScene());
         scenes.Register(new DrivingTestScene());
         scenes.Register(new DrawTestScene());

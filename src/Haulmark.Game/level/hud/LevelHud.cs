@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using Haulmark.Engine;
+using Haulmark.Engine.Rendering;
+using Haulmark.Engine.UI;
+
+namespace Haulmark.Game;
+
+/// <summary>
+/// The driving HUD: speed and gear, distance to the next waypoint, a hint by horn barriers, and the
+/// pause key. The coin and chance counters belong to the in-level interface. Texts change only when
+/// their value does, from tables made once.
+/// </summary>
+public sealed class LevelHud : Component
+{
+    private static readonly string[] speedTexts = Table(0, 200, 1, " km/h");
+    private static readonly string[] distanceTexts = Table(0, 2000, 5, " m");
+
+    public Text? Speed { get; set; }
+    public Text? Gear { get; set; }
+    public Text? Distance { get; set; }
+    public Text? Hint { get; set; }
+    public GuideArrow? Arrow { get; set; }
+    public GameObject? PauseButton { get; set; }
+
+    private LevelContent? content;
+
+    private static string[] Table(int from, int to, int step, string unit)
+    {
+        var t = new string[(to - from) / step + 1];
+        for (int i = 0; i < t.Length; i++) t[i] = (from + i * step).ToString(CultureInfo.InvariantCulture) + unit;
+        return t;
+    }
+
+    protected override void Update()
+    {
+        var ui = UiManager.instance;
+        var vehicle = World.Vehicles.ActivePlayer;
+        PauseKeys(ui);
+        if (vehicle == null) return;
+        int kmh = Math.Clamp((int)MathF.Round(MathF.Abs(vehicle.SpeedKmh)), 0, speedTexts.Length - 1);
+        if (Speed != null) Speed.Value = speedTexts[kmh];
+        if (Gear != null) Gear.Value = vehicle.GearText;
+        Track();
+        var progress = Arrow?.Progress;
+        if (progress == null) return;
+        var to = RouteProgress.Flat(progress.Current.Position - vehicle.Transform.Position);
+        int d = Math.Clamp((int)(to.Length() / 5f), 0, distanceTexts.Length - 1);
+        if (Distance != null) Distance.Value = distanceTexts[d];
+        if (Hint != null) Hint.GameObject.SetActive(NearHornBarrier(vehicle.Transform.Position));
+    }
+
+    /// <summary>Picks up the running level's route for the arrow once the game manager has chosen it.</summary>
+    private void Track()
+    {
+        var level = GameManager.instance?.level;
+        var c = level == null ? null : level.GetComponent<LevelContent>();
+        if (c == content || c == null || Arrow == null) return;
+        content = c;
+        Arrow.Progress = c.File.Route.Count > 0 ? new RouteProgress(c.File.Route) : null;
+        Arrow.RouteStart = c.File.Start.Position;
+    }
+
+    private bool NearHornBarrier(Vector3 pos)
+    {
+        var barriers = content?.HornBarriers;
+        if (barriers == null) return false;
+        for (int i = 0; i < barriers.Count; i++)
+            if (RouteProgress.Flat(barriers[i].Position - pos).LengthSquared() < 40f * 40f) return true;
+        return false;
+    }
+
+    private void PauseKeys(UiManager? ui)
+    {
+        if (ui == null || ui.Outcome != LevelOutcome.None) return;
+        var input = World.Input;
+        bool paused = ui.pausePanel != null && ui.pausePanel.ActiveSelf;
+        if (input.WindowFocusLost && !paused) ui.Pause();
+        else if (input.PausePressed)
+        {
+            if (paused) ui.Resume();
+            else ui.Pause();
+        }
+    }
+
+    /// <summary>Makes the HUD canvas, the guide arrow and this component.</summary>
+    public static LevelHud Build(World world, Palette palette)
+    {
+        var canvas = UiKit.Canvas(world, "HUD", 25);
+        var root = canvas.GameObject;
+        var hud = root.AddComponent<LevelHud>();
+        var dial = UiKit.Panel(root, "Dial", new Vector2(1, 0), new Vector2(-250, 44), new Vector2(250, 58), new Color(0.1f, 0.13f, 0.18f, 0.7f), 29);
+        dial.RaycastTarget = false;
+        hud.Speed = UiKit.Label(dial.GameObject, "Speed", new Vector2(0, 0.5f), new Vector2(85, 0), new Vector2(150, 50), 28, speedTexts[0], TextAlign.Right, bold: true);
+        hud.Gear = UiKit.Label(dial.GameObject, "Gear", new Vector2(1, 0.5f), new Vector2(-45, 0), new Vector2(80, 50), 30, "N", bold: true);
+        hud.Gear.Color = UiKit.Accent;
+        var goal = UiKit.Panel(root, "Goal", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(220, 58), new Color(0.1f, 0.13f, 0.18f, 0.7f), 29);
+        goal.RaycastTarget = false;
+        UiKit.Icon(goal.GameObject, "ArrowIcon", "arrow", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(36, 36), new Color(0.3f, 0.95f, 0.5f));
+        hud.Distance = UiKit.Label(goal.GameObject, "Distance", new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(150, 50), 28, distanceTexts[0], bold: true);
+        hud.Hint = UiKit.Label(root, "HornHint", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(640, 44), 26, "Hold the horn (H) to lift the barrier", bold: true);
+        hud.Hint.Color = UiKit.Accent;
+        hud.Hint.GameObject.SetActive(false);
+        var pause = UiKit.Button(root, "Pause", new Vector2(1, 0), new Vector2(-64, 44), new Vector2(64, 58), "", new Color(0.1f, 0.13f, 0.18f, 0.7f), () => UiManager.instance?.Pause());
+        UiKit.Icon(pause.GameObject, "PauseIcon", "pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
+        hud.PauseButton = pause.GameObject;
+
+        var arrow = new GameObject(world, "GuideArrow");
+        hud.Arrow = arrow.AddComponent<GuideArrow>();
+        var glow = palette.Get("#3ee07a");
+        ArrowPart(arrow, PrimitiveShape.Box, new Vector3(0, 0, -0.55f), new Vector3(0.55f, 0.3f, 1.6f), glow);
+        ArrowPart(arrow, PrimitiveShape.Box, new Vector3(0, 0, 0.35f), new Vector3(1.2f, 0.3f, 1.2f), glow, 45);
+        return hud;
+    }
+
+    private static void ArrowPart(GameObject parent, PrimitiveShape shape, Vector3 position, Vector3 size, Material material, float yaw = 0)
+    {
+        var o = GameObject.CreateChild(parent, "Arrow");
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Of(shape);
+        r.Material = material;
+    }
+}
