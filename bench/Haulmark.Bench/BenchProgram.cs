@@ -6,6 +6,7 @@ public static class BenchProgram
     private static readonly Dictionary<string, Func<string[], int>> benches = new()
     {
         ["frame"] = FrameBench.Run,
+        ["level"] = LevelBench.Run,
         ["draw"] = DrawBench.Run,
         ["synth"] = SynthBench.Run,
         ["physics"] = PhysicsBench.Run,
