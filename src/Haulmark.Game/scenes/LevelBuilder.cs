@@ -45,7 +45,10 @@ public sealed class LevelBuilder
         if (file.TruckPos is { } truck) level.truckPos = Point("TruckPos", truck);
         if (file.ForkLifterPos is { } fork) level.forkLifterPos = Point("ForkLifterPos", fork);
 
-        var worldGroup = GameObject.CreateChild(root, "World");
+        // The scenery is an object of its own: it stays in view when the finished level switches itself off.
+        var worldGroup = new GameObject(world, $"Scenery {file.Number:00} {file.Title}");
+        worldGroup.SetActive(false);
+        content.Scenery = worldGroup;
         foreach (var prop in file.Props) Prop(worldGroup, prop);
         var volumes = GameObject.CreateChild(root, "Volumes");
         foreach (var volume in file.Volumes) Volume(volumes, worldGroup, volume);

@@ -14,7 +14,14 @@ public sealed class LevelContent : Component
     /// <summary>Horn barriers of the level, for the driver to sound the horn in time.</summary>
     public List<Transform> HornBarriers { get; } = new();
 
-    protected override void OnEnable() => ApplySky(World.Render, File.Weather);
+    /// <summary>The level's static world, switched on with the level and left on after it.</summary>
+    public GameObject? Scenery { get; set; }
+
+    protected override void OnEnable()
+    {
+        ApplySky(World.Render, File.Weather);
+        Scenery?.SetActive(true);
+    }
 
     /// <summary>Sky, sun and fog for a weather mode: clear day, snowy day (pale and hazy) or rain (grey).</summary>
     public static void ApplySky(RenderSettings render, int weather)

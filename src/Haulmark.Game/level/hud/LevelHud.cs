@@ -22,6 +22,8 @@ public sealed class LevelHud : Component
     public Text? Hint { get; set; }
     public GuideArrow? Arrow { get; set; }
     public GameObject? PauseButton { get; set; }
+    public GameObject? Dial { get; set; }
+    public GameObject? Goal { get; set; }
 
     private LevelContent? content;
 
@@ -37,7 +39,10 @@ public sealed class LevelHud : Component
         var ui = UiManager.instance;
         var vehicle = World.Vehicles.ActivePlayer;
         PauseKeys(ui);
-        if (vehicle == null) return;
+        bool playing = ui == null || ui.Outcome == LevelOutcome.None;
+        if (Dial != null) Dial.SetActive(playing);
+        if (Goal != null) Goal.SetActive(playing);
+        if (vehicle == null || !playing) return;
         int kmh = Math.Clamp((int)MathF.Round(MathF.Abs(vehicle.SpeedKmh)), 0, speedTexts.Length - 1);
         if (Speed != null) Speed.Value = speedTexts[kmh];
         if (Gear != null) Gear.Value = vehicle.GearText;
@@ -104,6 +109,8 @@ public sealed class LevelHud : Component
         var pause = UiKit.Button(root, "Pause", new Vector2(1, 0), new Vector2(-64, 44), new Vector2(64, 58), "", new Color(0.1f, 0.13f, 0.18f, 0.7f), () => UiManager.instance?.Pause());
         UiKit.Icon(pause.GameObject, "PauseIcon", "pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
         hud.PauseButton = pause.GameObject;
+        hud.Dial = dial.GameObject;
+        hud.Goal = goal.GameObject;
 
         var arrow = new GameObject(world, "GuideArrow");
         hud.Arrow = arrow.AddComponent<GuideArrow>();
