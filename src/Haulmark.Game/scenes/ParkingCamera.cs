@@ -4,7 +4,7 @@ using Haulmark.Engine;
 namespace Haulmark.Game;
 
 /// <summary>
-/// The camera shown when a level is finished: when switched on it takes a place beside and ahead of
+/// The camera shown when a level is finished: when switched on it takes a place above, ahead and to one side of
 /// its vehicle, looking at it. It is an object of its own, so it stays on once the vehicle is put away.
 /// </summary>
 public sealed class ParkingCamera : Component
@@ -17,7 +17,7 @@ public sealed class ParkingCamera : Component
     {
         if (Target == null) return;
         var t = Target;
-        var pos = t.Position + t.Forward * (Length * 0.75f) + t.Right * (Length * 0.55f) + new Vector3(0, Height * 1.3f + 1.5f, 0);
+        var pos = t.Position + t.Forward * (Length * 0.55f) + t.Right * (Length * 0.3f) + new Vector3(0, Height * 2.2f + 5f, 0);
         Transform.Position = pos;
         Transform.LookAt(t.Position + new Vector3(0, Height * 0.45f, 0));
     }
