@@ -15,6 +15,8 @@ public sealed class CommandLine
     public bool Help { get; private set; }
     /// <summary>Open the key bindings card (F1) from the first frame.</summary>
     public bool ShowBindings { get; private set; }
+    /// <summary>Advance each frame by this many seconds instead of the wall clock (repeatable screenshots).</summary>
+    public double? Step { get; private set; }
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
     public bool AutoDrive { get; private set; }
@@ -48,6 +50,7 @@ public sealed class CommandLine
           --windowed WxH      open a window of W by H pixels (for example 1600x900)
           --fullscreen        open borderless full screen (F11 switches while playing)
           --show-bindings     open the key bindings card (F1) at start
+          --step S            advance every frame by S seconds, not by the clock
           --help              show this text
         """;
 
@@ -65,6 +68,7 @@ public sealed class CommandLine
                 case "--log": line.Log = true; break;
                 case "--help" or "-h": line.Help = true; break;
                 case "--show-bindings": line.ShowBindings = true; break;
+                case "--step": line.Step = ParseSeconds(Value(args, ref i, arg, ref error), ref error, arg); break;
                 case "--scene": line.Scene = Value(args, ref i, arg, ref error); break;
                 case "--screenshot": line.Screenshot = Value(args, ref i, arg, ref error); break;
                 case "--profile-dir": line.ProfileDir = Value(args, ref i, arg, ref error); break;
@@ -75,7 +79,7 @@ public sealed class CommandLine
                 case "--autodrive": line.AutoDrive = true; break;
                 case "--exit-on-outcome": line.ExitOnOutcome = true; break;
                 case "--level": ParseLevel(line, Value(args, ref i, arg, ref error), ref error); break;
-                case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error); break;
+                case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error, arg); break;
                 case "--windowed": line.Windowed = ParseSize(Value(args, ref i, arg, ref error), ref error); break;
                 case "--fullscreen": line.Fullscreen = true; break;
                 default: line.Rest.Add(arg); break;
@@ -111,11 +115,11 @@ public sealed class CommandLine
         return null;
     }
 
-    private static double? ParseSeconds(string? text, ref string? error)
+    private static double? ParseSeconds(string? text, ref string? error, string option)
     {
         if (text == null) return null;
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && double.IsFinite(s)) return s;
-        error = $"--seconds expects a positive number, not \"{text}\".";
+        error = $"{option} expects a positive number, not \"{text}\".";
         return null;
     }
 

@@ -54,7 +54,7 @@ public sealed class WindowHost(World world, CommandLine line)
                 HandleWindowKeys(settings, settingsPath, help);
                 help.Update(ui.Scale / settings.HudScale, w, h);
 
-                world.Frame(Raylib.GetFrameTime());
+                world.Frame(line.Step ?? Raylib.GetFrameTime());
                 if (world.Input.HelpPressed) help.Toggle();
                 AudioHook.Update(audio, world);
                 frames++;
