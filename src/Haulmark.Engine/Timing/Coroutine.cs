@@ -10,7 +10,10 @@ public sealed class Coroutine
     internal Coroutine(Component owner) => Owner = owner;
 
     internal Component Owner { get; }
-    internal readonly List<IEnumerator> Stack = new(2);
+    /// <summary>The routine running now: the started one, or a nested one it yielded.</summary>
+    internal IEnumerator? Top;
+    /// <summary>Routines waiting for a nested one to end; made only when a sequence nests.</summary>
+    internal List<IEnumerator>? Callers;
     internal Action? Delayed;
     internal WaitKind Kind;
     internal double ResumeAt;

@@ -18,7 +18,7 @@ internal sealed class CoroutineScheduler
     {
         if (!CanRun(owner, "sequence")) return null;
         var c = Track(new Coroutine(owner));
-        c.Stack.Add(routine);
+        c.Top = routine;
         Advance(c);
         return c;
     }
@@ -116,7 +116,7 @@ internal sealed class CoroutineScheduler
     {
         while (true)
         {
-            var top = c.Stack[^1];
+            var top = c.Top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -128,8 +128,9 @@ internal sealed class CoroutineScheduler
             if (c.IsDone) return;
             if (!moved)
             {
-                c.Stack.RemoveAt(c.Stack.Count - 1);
-                if (c.Stack.Count == 0) { Finish(c); return; }
+                if (c.Callers is not { Count: > 0 } callers) { Finish(c); return; }
+                c.Top = callers[^1];
+                callers.RemoveAt(callers.Count - 1);
                 continue;
             }
             if (Wait(c, top.Current)) return;
@@ -161,7 +162,8 @@ internal sealed class CoroutineScheduler
                 c.Awaited = other;
                 return true;
             case IEnumerator nested:
-                c.Stack.Add(nested);
+                (c.Callers ??= new List<IEnumerator>(2)).Add(c.Top!);
+                c.Top = nested;
                 return false;
             default:
                 c.Kind = Coroutine.WaitKind.NextFrame;

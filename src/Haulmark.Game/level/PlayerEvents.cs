@@ -106,7 +106,7 @@ public sealed class PlayerEvents : Component
         var level = gm?.level;
         if (level == null) return;
         level.coinsCollected += CoinValue;
-        if (ui?.coinCollectedText != null) ui.coinCollectedText.Value = level.coinsCollected.ToString(CultureInfo.InvariantCulture);
+        if (ui?.coinCollectedText != null) ui.coinCollectedText.Value = NumberStrings.Of(level.coinsCollected);
     }
 
     private void OpenGate(GameObject gate)
@@ -204,7 +204,7 @@ public sealed class PlayerEvents : Component
         {
             level.chanceLeft -= 1;
             var ui = Ui;
-            if (ui?.chanceText != null) ui.chanceText.Value = level.chanceLeft.ToString(CultureInfo.InvariantCulture);
+            if (ui?.chanceText != null) ui.chanceText.Value = NumberStrings.Of(level.chanceLeft);
             ui?.traficSignManager?.ShowSigh((int)TrafficSign.hit);
             LevelAudio.PlaySfx(World, SignSfx);
         }

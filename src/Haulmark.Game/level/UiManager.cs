@@ -157,8 +157,8 @@ public sealed class UiManager : Component
         var level = gm?.level;
         if (level != null)
         {
-            if (rewardText != null) rewardText.Value = level.rewardAmount.ToString(CultureInfo.InvariantCulture);
-            if (collectedrewardText != null) collectedrewardText.Value = level.coinsCollected.ToString(CultureInfo.InvariantCulture);
+            if (rewardText != null) rewardText.Value = NumberStrings.Of(level.rewardAmount);
+            if (collectedrewardText != null) collectedrewardText.Value = NumberStrings.Of(level.coinsCollected);
             totalreward = level.rewardAmount + level.coinsCollected;
         }
         yield return Waits.Seconds(5f);

@@ -50,7 +50,7 @@ public static class InLevelUi
         var coins = UiKit.Panel(root, "Coins", new Vector2(0, 0), new Vector2(110, 44), new Vector2(190, 58), new Color(0.1f, 0.13f, 0.18f, 0.7f), 29);
         coins.RaycastTarget = false;
         UiKit.Icon(coins.GameObject, "CoinIcon", "coin", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(42, 42));
-        ui.coinCollectedText = UiKit.Label(coins.GameObject, "CoinCount", new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(110, 50), 30, "0", TextAlign.Left, bold: true);
+        ui.coinCollectedText = UiKit.Label(coins.GameObject, "CoinCount", new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(110, 50), 30, NumberStrings.Of(0), TextAlign.Left, bold: true);
         if (!parking) return;
         var chances = UiKit.Panel(root, "Chances", new Vector2(0, 0), new Vector2(110, 110), new Vector2(190, 58), new Color(0.1f, 0.13f, 0.18f, 0.7f), 29);
         chances.RaycastTarget = false;
