@@ -51,6 +51,32 @@ public class AutoDriveTests
     }
 
     [Fact]
+    public void Driving_into_the_fail_zone_ends_the_run_with_the_fail_line_and_exit_code_3()
+    {
+        var (world, output) = Launch("career", 1, exitOnOutcome: true);
+        world.Vehicles.Driver = null;
+        var host = new HeadlessHost(world, Delta);
+        host.RunFrames(60);
+        var fail = FindTagged(world, "Fail");
+        Assert.NotNull(fail);
+        var vehicle = world.Vehicles.ActivePlayer!;
+        vehicle.Teleport(fail!.Transform.Position with { Y = vehicle.Transform.Position.Y }, vehicle.Transform.Rotation);
+
+        Assert.True(host.RunUntil(() => world.Application.QuitRequested, 3000));
+        Assert.Equal(RunMonitor.FailExit, world.Application.ExitCode);
+        Assert.Equal("outcome: fail scene=CareerLevels level=1 reward=500 coins=0 cash=0", output.ToString().TrimEnd().Split('\n')[^1]);
+    }
+
+    private static GameObject? FindTagged(World world, string tag)
+    {
+        var all = new List<Haulmark.Engine.Physics.Collider>();
+        world.FindAll(all);
+        foreach (var c in all)
+            if (c.CompareTag(tag)) return c.GameObject;
+        return null;
+    }
+
+    [Fact]
     public void A_time_limit_without_an_outcome_ends_the_run_with_exit_code_4()
     {
         var (world, output) = Launch("career", 1, exitOnOutcome: true, seconds: 3);
