@@ -108,10 +108,32 @@ public class SceneLoadingTests
     [Fact]
     public void AThreadedLoadPreparesOffTheFrameAndSwitchesWhenReady()
     {
-        var world = Make(inline: false);
-        var op = world.Scenes.LoadSceneAsync("CareerLevels")!;
-        var host = new HeadlessHost(world);
-        Assert.True(host.RunUntil(() => op.IsDone, 100_000));
-        Assert.Equal("CareerLevels", world.Scenes.ActiveSceneName);
+        var world = new World();
+        using var gate = new ManualResetEventSlim();
+        world.Scenes.Register(new GatedScene(gate));
+        var op = world.Scenes.LoadSceneAsync("Gated")!;
+
+        new HeadlessHost(world).RunFrames(5); // frames go on while the loader thread waits
+        Assert.False(op.IsDone);
+        Assert.Equal("", world.Scenes.ActiveSceneName);
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, TimeSpan.FromSeconds(30)), "the loader thread never finished");
+        world.Frame(0.02);
+        Assert.True(op.IsDone);
+        Assert.Equal("Gated", world.Scenes.ActiveSceneName);
+    }
+
+    private sealed class GatedScene(ManualResetEventSlim gate) : SceneDefinition
+    {
+        public override string Name => "Gated";
+
+        public override object? Prepare(Action<float> reportProgress)
+        {
+            gate.Wait();
+            return null;
+        }
+
+        public override void Build(World world, object? prepared) => new GameObject(world, "built");
     }
 }
