@@ -48,7 +48,8 @@ public static class SurfacePainter
             case TextureKind.Snow:
             {
                 float n = Fbm(x, y, 9);
-                return Color.Lerp(new Color(0.84f, 0.88f, 0.95f), new Color(0.98f, 0.99f, 1f), n);
+                float sparkle = Noise(x, y, 2, 17) > 0.93f ? 0.08f : 0f;
+                return Color.Lerp(new Color(0.74f, 0.8f, 0.9f), new Color(0.97f, 0.98f, 1f), n + sparkle);
             }
             case TextureKind.Stripes:
             {

@@ -14,7 +14,7 @@ public sealed class Palette
         ["asphalt"] = (new Color(0.30f, 0.31f, 0.33f), TextureKind.Asphalt, 0.2f, false),
         ["asphalt_dark"] = (new Color(0.22f, 0.23f, 0.25f), TextureKind.Asphalt, 0.2f, false),
         ["grass"] = (new Color(0.42f, 0.62f, 0.30f), TextureKind.Grass, 0.1f, false),
-        ["snow"] = (new Color(0.94f, 0.96f, 1.00f), TextureKind.Snow, 0.1f, false),
+        ["snow"] = (new Color(0.86f, 0.89f, 0.95f), TextureKind.Snow, 0.1f, false),
         ["gravel"] = (new Color(0.62f, 0.58f, 0.52f), TextureKind.Gravel, 0.25f, false),
         ["pavement"] = (new Color(0.74f, 0.73f, 0.70f), TextureKind.Concrete, 0.5f, false),
         ["concrete"] = (new Color(0.68f, 0.68f, 0.66f), TextureKind.Concrete, 0.25f, false),
