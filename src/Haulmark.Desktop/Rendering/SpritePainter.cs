@@ -51,6 +51,13 @@ public static class SpritePainter
             case "vehicle_coach": Bus(c, Color.FromBytes(70, 150, 230), windows: 4); break;
             case "vehicle_truck": Truck(c); break;
             case "vehicle_car": Car(c); break;
+            case "pedal_gas": Pedal(c, wide: false); break;
+            case "pedal_brake": Pedal(c, wide: true); break;
+            case "horn": Horn(c); break;
+            case "power": Power(c); break;
+            case "gauge": Gauge(c); break;
+            case "joystick_base": JoystickBase(c); break;
+            case "knob": Knob(c); break;
             default: c.Clear(White); break;
         }
         return c;
@@ -155,6 +162,119 @@ public static class SpritePainter
         c.Ring(m, S(0.44f), S(0.04f), White);
         c.Circle(m, S(0.2f), White);
         c.Circle(m - new Vector2(S(0.05f), S(0.05f)), S(0.08f), Color.FromBytes(230, 232, 240));
+    }
+
+    // ---- driving controls: white shapes, tinted by the canvas ----
+
+    /// <summary>A foot pedal seen from above: a rounded plate with grip ribs (the gas tall and narrow, the brake wide).</summary>
+    private static void Pedal(PixelCanvas c, bool wide)
+    {
+        float w = wide ? 0.72f : 0.46f, h = wide ? 0.56f : 0.86f;
+        float x = 0.5f - w / 2, y = 0.5f - h / 2;
+        c.RoundRect(S(x), S(y), S(w), S(h), S(0.1f), White);
+        int ribs = wide ? 3 : 5;
+        for (int i = 0; i < ribs; i++)
+        {
+            float ry = y + 0.13f + i * (h - 0.26f) / (ribs - 1);
+            var a = P(x + 0.11f, ry);
+            var b = P(x + w - 0.11f, ry);
+            Cut(c, p => PixelCanvas.SegmentDistance(p, a, b) - S(0.028f));
+        }
+    }
+
+    /// <summary>Clears whatever lies inside a shape (negative distance inside), with a soft edge.</summary>
+    private static void Cut(PixelCanvas c, Func<Vector2, float> distance)
+    {
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                if (d < 0.5f)
+                {
+                    var px = c.Get(x, y);
+                    c.Set(x, y, px with { A = px.A * Math.Clamp(d + 0.5f, 0f, 1f) });
+                }
+            }
+    }
+
+    /// <summary>A horn: a flared trumpet with two sound waves.</summary>
+    private static void Horn(PixelCanvas c)
+    {
+        c.RoundRect(S(0.1f), S(0.4f), S(0.18f), S(0.2f), S(0.04f), White);
+        c.Polygon(new[] { P(0.26f, 0.42f), P(0.6f, 0.2f), P(0.6f, 0.8f), P(0.26f, 0.58f) }, White);
+        for (int k = 0; k < 2; k++)
+        {
+            float r = 0.2f + k * 0.14f;
+            var m = P(0.5f, 0.5f);
+            c.Fill(p =>
+            {
+                var d = p - m;
+                float ring = MathF.Abs(d.Length() - S(r)) - S(0.03f);
+                float cone = MathF.Abs(d.Y) - d.X * 0.9f;   // only the right-hand arc
+                return MathF.Max(ring, MathF.Max(cone, S(0.12f) - d.X));
+            }, White);
+        }
+    }
+
+    /// <summary>The power sign: a ring open at the top with a bar through the gap.</summary>
+    private static void Power(PixelCanvas c)
+    {
+        var m = P(0.5f, 0.54f);
+        c.Fill(p =>
+        {
+            var d = p - m;
+            float ring = MathF.Abs(d.Length() - S(0.3f)) - S(0.055f);
+            float gap = MathF.Max(MathF.Abs(d.X) - S(0.13f), d.Y);   // negative in the opening above the centre
+            return MathF.Max(ring, -gap);
+        }, White);
+        c.Line(P(0.5f, 0.14f), P(0.5f, 0.5f), S(0.11f), White);
+    }
+
+    /// <summary>A speedometer face: ticks on a 270-degree arc from bottom-left round to bottom-right.</summary>
+    private static void Gauge(PixelCanvas c)
+    {
+        var m = P(0.5f, 0.5f);
+        c.Fill(p =>
+        {
+            var d = p - m;
+            float band = MathF.Abs(d.Length() - S(0.475f)) - S(0.018f);
+            float open = d.Y - MathF.Abs(d.X);   // the open quarter at the bottom
+            return MathF.Max(band, open);
+        }, White with { A = 0.9f });
+        const int ticks = 24;
+        for (int i = 0; i <= ticks; i++)
+        {
+            float a = (-135f + 270f * i / ticks) * MathF.PI / 180f;
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            bool major = i % 4 == 0;
+            float inner = major ? 0.37f : 0.41f;
+            var col = i >= ticks * 5 / 6 ? SignRed : White;
+            c.Line(m + d * S(inner), m + d * S(0.46f), S(major ? 0.03f : 0.015f), col);
+        }
+    }
+
+    /// <summary>The joystick's base: a ring with four direction marks.</summary>
+    private static void JoystickBase(PixelCanvas c)
+    {
+        var m = P(0.5f, 0.5f);
+        c.Ring(m, S(0.45f), S(0.025f), White);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2;
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            var side = new Vector2(-d.Y, d.X);
+            c.Polygon(new[] { m + d * S(0.4f), m + d * S(0.33f) + side * S(0.05f), m + d * S(0.33f) - side * S(0.05f) }, White);
+        }
+    }
+
+    /// <summary>A round knob with a soft rim and a highlight.</summary>
+    private static void Knob(PixelCanvas c)
+    {
+        var m = P(0.5f, 0.5f);
+        c.Circle(m, S(0.48f), Color.FromBytes(200, 204, 214));
+        c.Circle(m, S(0.4f), White);
+        c.Ring(m, S(0.25f), S(0.02f), Color.FromBytes(200, 204, 214));
+        c.Circle(m - new Vector2(S(0.12f), S(0.14f)), S(0.08f), White with { A = 0.8f });
     }
 
     // ---- road signs: warning triangles (white, red border, black symbol) and blue round orders ----

@@ -12,6 +12,9 @@ internal sealed unsafe class TextureBank : IDisposable
     public Texture2D White { get; }
     public Texture2D ShadowBlob { get; }
 
+    /// <summary>A rounded-square blob for boxes (vehicle bodies, containers), so the shadow fills their corners.</summary>
+    public Texture2D ShadowBox { get; }
+
     public TextureBank()
     {
         var white = new PixelCanvas(4, 4);
@@ -22,6 +25,7 @@ internal sealed unsafe class TextureBank : IDisposable
         foreach (var name in Engine.UI.Sprite.KnownNames)
             sprites[name] = name == "white" ? White : Upload(SpritePainter.Paint(name), mipmaps: true);
         ShadowBlob = Upload(Blob(), mipmaps: false);
+        ShadowBox = Upload(Blob(square: true), mipmaps: false);
     }
 
     public Texture2D Surface(TextureKind kind) => surfaces[(int)kind];
@@ -33,7 +37,7 @@ internal sealed unsafe class TextureBank : IDisposable
         return sprites.TryGetValue(sprite.Name, out var t) ? t : null;
     }
 
-    private static PixelCanvas Blob()
+    private static PixelCanvas Blob(bool square = false)
     {
         const int n = 64;
         var c = new PixelCanvas(n, n);
@@ -41,8 +45,8 @@ internal sealed unsafe class TextureBank : IDisposable
             for (int x = 0; x < n; x++)
             {
                 float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float a = Math.Clamp((1 - d) / 0.55f, 0, 1);
+                float d = square ? MathF.Pow(dx * dx * dx * dx + dy * dy * dy * dy, 0.25f) : MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp((1 - d) / (square ? 0.3f : 0.55f), 0, 1);
                 c.Set(x, y, new Engine.Rendering.Color(1, 1, 1, a * a * (3 - 2 * a)));
             }
         return c;
@@ -73,6 +77,7 @@ internal sealed unsafe class TextureBank : IDisposable
         foreach (var t in surfaces) Free(t);
         foreach (var t in sprites.Values) Free(t);
         Free(ShadowBlob);
+        Free(ShadowBox);
         Free(White);
     }
 }

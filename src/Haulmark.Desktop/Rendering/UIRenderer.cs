@@ -79,7 +79,28 @@ internal sealed unsafe class UIRenderer(TextureBank textures, FontSet fonts)
                 Radial(tex, dest, fill, color);
                 return;
         }
+        float turn = image.Fill == FillMethod.None ? Turn(image) : 0;
+        if (turn != 0)
+        {
+            // turned about the box centre: the steering wheel, a speedometer needle
+            var half = new Vector2(dest.Width / 2, dest.Height / 2);
+            dest.X += half.X;
+            dest.Y += half.Y;
+            Raylib.DrawTexturePro(tex, source, dest, half, turn, color.ToRaylib());
+            return;
+        }
         Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, color.ToRaylib());
+    }
+
+    /// <summary>
+    /// The element's own turn about the screen's z axis as a clockwise screen angle in degrees
+    /// (a positive local z angle turns it anticlockwise, as in the world).
+    /// </summary>
+    private static float Turn(UIElement e)
+    {
+        var q = e.Transform.LocalRotation;
+        if (q.Z == 0) return 0;
+        return -2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
     }
 
     private void DrawPlain(UIImage image, Rectangle dest, EngineColor color)

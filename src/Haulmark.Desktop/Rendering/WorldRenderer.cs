@@ -30,6 +30,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     private static readonly EngineColor ShadowColor = new(0.02f, 0.03f, 0.08f, 0.62f);
+    // box shadows (vehicles, containers) are darker: they have to read on dark asphalt
+    private static readonly EngineColor BoxShadowColor = new(0f, 0.005f, 0.02f, 0.82f);
 
     private readonly WorldShader shader;
     private readonly PrimitiveMeshes meshes;
@@ -39,6 +41,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<Batch> opaque = new(), transparent = new();
     private Matrix4x4[] shadows = new Matrix4x4[64];
     private int shadowCount;
+    private Matrix4x4[] boxShadows = new Matrix4x4[64];
+    private int boxShadowCount;
 
     public WorldRenderer(TextureBank textures)
     {
@@ -103,6 +107,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < opaque.Count; i++) opaque[i].Count = 0;
         for (int i = 0; i < transparent.Count; i++) transparent[i].Count = 0;
         shadowCount = 0;
+        boxShadowCount = 0;
         // Shadows lean away from the sun: so far sideways for each metre of height.
         var lean = sun.Y < -0.2f ? new Vector2(sun.X, sun.Z) / -sun.Y : Vector2.Zero;
         var renderers = RenderList.For(world).Renderers;
@@ -156,12 +161,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float height = centre.Y + halfHeight - y;
         centre.X += lean.X * height * 0.5f;
         centre.Z += lean.Y * height * 0.5f;
-        const float spread = 2.1f;
+        bool box = shape == PrimitiveShape.Box || shape == PrimitiveShape.Wedge;
+        // a box's blob is square-cornered: its dark core covers the footprint, fading out some 0.7 m beyond it
+        float sx = box ? 1f + 1.4f / MathF.Max(0.5f, ax.Length()) : 2.1f;
+        float sz = box ? 1f + 1.4f / MathF.Max(0.5f, az.Length()) : 2.1f;
         var s = new Matrix4x4(
-            ax.X * spread, 0, ax.Z * spread, 0,
+            ax.X * sx, 0, ax.Z * sx, 0,
             0, 1, 0, 0,
-            az.X * spread, 0, az.Z * spread, 0,
+            az.X * sz, 0, az.Z * sz, 0,
             centre.X, y, centre.Z, 1);
+        if (box)
+        {
+            if (boxShadowCount == boxShadows.Length) Array.Resize(ref boxShadows, boxShadowCount * 2);
+            boxShadows[boxShadowCount++] = Matrix4x4.Transpose(s);
+            return;
+        }
         if (shadowCount == shadows.Length) Array.Resize(ref shadows, shadowCount * 2);
         shadows[shadowCount++] = Matrix4x4.Transpose(s);
     }
@@ -179,14 +193,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawShadows()
     {
-        if (shadowCount == 0) return;
+        if (shadowCount == 0 && boxShadowCount == 0) return;
         Rlgl.DisableDepthMask();
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ShadowColor.ToRaylib();
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.ShadowBlob;
         shader.SetSurface(true, Vector2.One, meshUv: true);
-        Raylib.DrawMeshInstanced(meshes[PrimitiveShape.Plane], material, shadows, shadowCount);
+        if (shadowCount > 0)
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = ShadowColor.ToRaylib();
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.ShadowBlob;
+            Raylib.DrawMeshInstanced(meshes[PrimitiveShape.Plane], material, shadows, shadowCount);
+            LastDrawCalls++;
+        }
+        if (boxShadowCount > 0)
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = BoxShadowColor.ToRaylib();
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.ShadowBox;
+            Raylib.DrawMeshInstanced(meshes[PrimitiveShape.Plane], material, boxShadows, boxShadowCount);
+            LastDrawCalls++;
+        }
         Rlgl.EnableDepthMask();
-        LastDrawCalls++;
     }
 
     public void Dispose()

@@ -26,6 +26,8 @@ public sealed class Sprite
         "sign_slippery", "sign_height", "sign_down", "sign_dangerous_curve", "sign_right",
         "sign_left", "sign_hit", "sign_falling_rocks", "sign_bridge",
         "vehicle_bus", "vehicle_truck", "vehicle_coach", "vehicle_car",
+        // The driving controls.
+        "pedal_gas", "pedal_brake", "horn", "power", "gauge", "joystick_base", "knob",
     };
 
     public override string ToString() => Name;

@@ -75,9 +75,11 @@ public sealed class VehicleCamera : Component
         float speed = MathF.Abs(vehicle.ForwardSpeed);
         // reversing, look the way the vehicle goes
         if (vehicle.ForwardSpeed < -1f) forward = -forward;
-        float distance = data.Length * DistanceFactor + 4f + MathF.Min(speed, 25f) * 0.15f;
-        float height = data.Height * HeightFactor + 2f + MathF.Min(speed, 25f) * 0.04f;
-        var look = t.Position + new Vector3(0, data.Height * 0.8f, 0) + forward * (data.Length * 0.25f);
+        float fast = MathF.Min(speed, 25f);
+        float distance = data.Length * DistanceFactor + 4.5f + fast * 0.15f;
+        float height = data.Height * HeightFactor + 2.3f + fast * 0.04f;
+        // aim ahead of the nose, further with speed, so the road coming up stays in view above the vehicle
+        var look = t.Position + new Vector3(0, data.Height * 0.75f, 0) + forward * (data.Length * 0.3f + 1.5f + fast * 0.2f);
         var wanted = t.Position - forward * distance + new Vector3(0, height, 0);
 
         float k = snap ? 1f : 1f - MathF.Exp(-Follow * (1f + speed * 0.05f) * Clock.DeltaTime);
