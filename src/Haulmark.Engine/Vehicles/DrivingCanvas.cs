@@ -192,7 +192,7 @@ public sealed class DrivingCanvas : Component
     {
         var rim = Panel(root, "SpeedDial", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(176, 176), 88, Rim);
         rim.DropShadow = true;
-        var face = Panel(rim.GameObject, "DialFace", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170), 85, new Color(0.05f, 0.06f, 0.09f, 0.72f));
+        var face = Panel(rim.GameObject, "DialFace", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170), 85, new Color(0.05f, 0.06f, 0.09f, 0.86f));
         Icon(face.GameObject, "Ticks", "gauge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 160), new Color(1, 1, 1, 0.85f));
         // the needle is a slim bar out on the arc, so it never crosses the figures in the middle
         needle = Icon(face.GameObject, "Needle", "white", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6, 34), new Color(1f, 0.5f, 0.2f));
