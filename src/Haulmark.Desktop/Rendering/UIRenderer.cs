@@ -190,18 +190,66 @@ internal sealed unsafe class UIRenderer(TextureBank textures, FontSet fonts)
         var bytes = texts.Get(text, text.Value);
         fixed (byte* p = bytes)
         {
-            var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
-            float x = text.Align switch
+            int length = Length(bytes);
+            if (text.Wrap) WrapWords(bytes, p, length, font, size, spacing, rect.Width);
+            int lines = 1;
+            for (int i = 0; i < length; i++) if (bytes[i] == (byte)'\n') lines++;
+            float lineHeight = size * 1.15f;
+            float y = rect.Y + (rect.Height - lineHeight * lines) / 2 + (lineHeight - size) / 2;
+            int start = 0;
+            for (int i = 0; i <= length; i++)
             {
-                TextAlign.Center => rect.X + (rect.Width - measured.X) / 2,
-                TextAlign.Right => rect.X + rect.Width - measured.X,
-                _ => rect.X,
-            };
-            float y = rect.Y + (rect.Height - measured.Y) / 2;
-            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (text.Shadow)
-                Raylib.DrawTextEx(font, (sbyte*)p, pos + new Vector2(0, MathF.Max(1, size * 0.06f)), size, spacing, new EngineColor(0, 0, 0, 0.45f * text.Color.A).ToRaylib());
-            Raylib.DrawTextEx(font, (sbyte*)p, pos, size, spacing, text.Color.ToRaylib());
+                if (i < length && bytes[i] != (byte)'\n') continue;
+                byte saved = bytes[i];
+                bytes[i] = 0;
+                DrawLine(text, font, p + start, size, spacing, rect, y);
+                bytes[i] = saved;
+                y += lineHeight;
+                start = i + 1;
+            }
+        }
+    }
+
+    private static void DrawLine(UIText text, Font font, byte* line, float size, float spacing, Rectangle rect, float y)
+    {
+        var measured = Raylib.MeasureTextEx(font, (sbyte*)line, size, spacing);
+        float x = text.Align switch
+        {
+            TextAlign.Center => rect.X + (rect.Width - measured.X) / 2,
+            TextAlign.Right => rect.X + rect.Width - measured.X,
+            _ => rect.X,
+        };
+        var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+        if (text.Shadow)
+            Raylib.DrawTextEx(font, (sbyte*)line, pos + new Vector2(0, MathF.Max(1, size * 0.06f)), size, spacing, new EngineColor(0, 0, 0, 0.45f * text.Color.A).ToRaylib());
+        Raylib.DrawTextEx(font, (sbyte*)line, pos, size, spacing, text.Color.ToRaylib());
+    }
+
+    private static int Length(byte[] bytes)
+    {
+        int n = 0;
+        while (n < bytes.Length && bytes[n] != 0) n++;
+        return n;
+    }
+
+    /// <summary>Turns spaces into line breaks wherever a line would run past the width. The cached copy keeps the breaks, so this works once per text.</summary>
+    private static void WrapWords(byte[] bytes, byte* p, int length, Font font, float size, float spacing, float width)
+    {
+        int lineStart = 0, lastSpace = -1;
+        for (int i = 0; i <= length; i++)
+        {
+            if (i < length && bytes[i] == (byte)'\n') { lineStart = i + 1; lastSpace = -1; continue; }
+            if (i < length && bytes[i] != (byte)' ') continue;
+            byte saved = bytes[i];
+            bytes[i] = 0;
+            float w = Raylib.MeasureTextEx(font, (sbyte*)(p + lineStart), size, spacing).X;
+            bytes[i] = saved;
+            if (w > width && lastSpace > lineStart)
+            {
+                bytes[lastSpace] = (byte)'\n';
+                lineStart = lastSpace + 1;
+            }
+            if (i < length) lastSpace = i;
         }
     }
 

@@ -71,11 +71,12 @@ public static class InLevelUi
 
     private static void SignPopup(GameObject root, TraficSignManager manager)
     {
-        var box = UiKit.Panel(root, "SignPopup", new Vector2(1, 0), new Vector2(-190, 200), new Vector2(300, 250), new Color(0.1f, 0.13f, 0.18f, 0.85f));
+        // Left of centre, below the counters: clear of the driving controls on the right.
+        var box = UiKit.Panel(root, "SignPopup", new Vector2(0, 0), new Vector2(190, 300), new Vector2(320, 250), new Color(0.1f, 0.13f, 0.18f, 0.85f));
         box.RaycastTarget = false;
         manager.SignImageContainer = box.GameObject;
         manager.SignboardImage = UiKit.Icon(box.GameObject, "Sign", signs[0].Sprite, new Vector2(0.5f, 0), new Vector2(0, 95), new Vector2(150, 150));
-        manager.msgText = UiKit.Label(box.GameObject, "Message", new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(280, 70), 22, "", bold: true);
+        manager.msgText = UiKit.Label(box.GameObject, "Message", new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(300, 70), 22, "", bold: true);
         manager.msgText.Wrap = true;
         for (int i = 0; i < signs.Length; i++)
             manager.signImage.Add(new Sign { traficSign = (TrafficSign)i, signSprite = Sprite.Get(signs[i].Sprite), msg = signs[i].Message });

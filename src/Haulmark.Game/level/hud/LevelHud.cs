@@ -7,22 +7,18 @@ using Haulmark.Engine.UI;
 namespace Haulmark.Game;
 
 /// <summary>
-/// The driving HUD: speed and gear, distance to the next waypoint, a hint by horn barriers, and the
-/// pause key. The coin and chance counters belong to the in-level interface. Texts change only when
-/// their value does, from tables made once.
+/// The driving HUD: distance to the next waypoint, a hint by horn barriers, and the pause key.
+/// Speed and gear are on the driving controls' dial; the coin and chance counters belong to the
+/// in-level interface. Texts change only when their value does, from tables made once.
 /// </summary>
 public sealed class LevelHud : Component
 {
-    private static readonly string[] speedTexts = Table(0, 200, 1, " km/h");
     private static readonly string[] distanceTexts = Table(0, 2000, 5, " m");
 
-    public Text? Speed { get; set; }
-    public Text? Gear { get; set; }
     public Text? Distance { get; set; }
     public Text? Hint { get; set; }
     public GuideArrow? Arrow { get; set; }
     public GameObject? PauseButton { get; set; }
-    public GameObject? Dial { get; set; }
     public GameObject? Goal { get; set; }
 
     private LevelContent? content;
@@ -40,12 +36,8 @@ public sealed class LevelHud : Component
         var vehicle = World.Vehicles.ActivePlayer;
         PauseKeys(ui);
         bool playing = ui == null || ui.Outcome == LevelOutcome.None;
-        if (Dial != null) Dial.SetActive(playing);
         if (Goal != null) Goal.SetActive(playing);
         if (vehicle == null || !playing) return;
-        int kmh = Math.Clamp((int)MathF.Round(MathF.Abs(vehicle.SpeedKmh)), 0, speedTexts.Length - 1);
-        if (Speed != null) Speed.Value = speedTexts[kmh];
-        if (Gear != null) Gear.Value = vehicle.GearText;
         Track();
         var progress = Arrow?.Progress;
         if (progress == null) return;
@@ -94,11 +86,6 @@ public sealed class LevelHud : Component
         var canvas = UiKit.Canvas(world, "HUD", 25);
         var root = canvas.GameObject;
         var hud = root.AddComponent<LevelHud>();
-        var dial = UiKit.Panel(root, "Dial", new Vector2(1, 0), new Vector2(-250, 44), new Vector2(250, 58), new Color(0.1f, 0.13f, 0.18f, 0.7f), 29);
-        dial.RaycastTarget = false;
-        hud.Speed = UiKit.Label(dial.GameObject, "Speed", new Vector2(0, 0.5f), new Vector2(85, 0), new Vector2(150, 50), 28, speedTexts[0], TextAlign.Right, bold: true);
-        hud.Gear = UiKit.Label(dial.GameObject, "Gear", new Vector2(1, 0.5f), new Vector2(-45, 0), new Vector2(80, 50), 30, "N", bold: true);
-        hud.Gear.Color = UiKit.Accent;
         var goal = UiKit.Panel(root, "Goal", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(220, 58), new Color(0.1f, 0.13f, 0.18f, 0.7f), 29);
         goal.RaycastTarget = false;
         UiKit.Icon(goal.GameObject, "ArrowIcon", "arrow", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(36, 36), new Color(0.3f, 0.95f, 0.5f));
@@ -109,7 +96,6 @@ public sealed class LevelHud : Component
         var pause = UiKit.Button(root, "Pause", new Vector2(1, 0), new Vector2(-64, 44), new Vector2(64, 58), "", new Color(0.1f, 0.13f, 0.18f, 0.7f), () => UiManager.instance?.Pause());
         UiKit.Icon(pause.GameObject, "PauseIcon", "pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
         hud.PauseButton = pause.GameObject;
-        hud.Dial = dial.GameObject;
         hud.Goal = goal.GameObject;
 
         var arrow = new GameObject(world, "GuideArrow");
