@@ -107,14 +107,15 @@ public sealed class GameManager : Component
 
     // The keyboard, the pad and the built-in driver hold the horn through the vehicle's input;
     // follow it so horn barriers open for them just as for the on-screen horn button.
+    // That button holds the same input after its own HoronDown: no second clip then.
     protected override void Update()
     {
         var active = World.Vehicles.ActivePlayer;
         bool held = active != null && active.LastInput.Horn;
         if (held == vehicleHornHeld) return;
         vehicleHornHeld = held;
-        if (held) HoronDown();
-        else HoronUp();
+        if (!held) HoronUp();
+        else if (!horonchk) HoronDown();
     }
 
     /// <summary>Moves the chosen vehicle to the point's world position and rotation in one step.</summary>

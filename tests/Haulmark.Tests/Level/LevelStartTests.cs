@@ -148,4 +148,36 @@ public class LevelStartTests
         scene.Seconds(1);
         Assert.Equal(1, fired);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheMusicGroupIsAtFullVolumeWhenALevelStartsWhateverMusicHolds(int music)
+    {
+        var scene = LevelScene.Start(profile: w =>
+        {
+            w.Prefs.SetInt(ProfileKeys.IsVolumeSet, 1);
+            w.Prefs.SetInt(ProfileKeys.Music, music);
+            SoundManager.Create(w);
+        });
+        scene.Seconds(0.1);
+        Assert.True(SoundManager.Instance!.BgMixer!.Mixer.GetFloat(Haulmark.Engine.Audio.AudioMixer.VolumeParameter, out float db));
+        Assert.Equal(0f, db);
+    }
+
+    [Fact]
+    public void TheShippedGameplaySceneStartsItsMusicAtFullVolumeWithMusicOff()
+    {
+        var world = new World(new WorldOptions { InlineSceneLoading = true, Seed = 7 });
+        GameScenes.RegisterAll(world);
+        world.Prefs.SetInt(ProfileKeys.IsVolumeSet, 1);
+        world.Prefs.SetInt(ProfileKeys.Music, 0);
+        world.Scenes.LoadScene(SceneNames.ParkingLevels);
+        new HeadlessHost(world, LevelScene.Dt).RunFrames(3);
+        Assert.Same(world, GameManager.instance?.World);
+        Assert.NotNull(GameManager.instance!.level);
+        Assert.Same(world, SoundManager.Instance?.World);
+        Assert.True(SoundManager.Instance!.BgMixer!.Mixer.GetFloat(Haulmark.Engine.Audio.AudioMixer.VolumeParameter, out float db));
+        Assert.Equal(0f, db);
+    }
 }

@@ -114,6 +114,30 @@ public class VehicleEventTests
         Assert.False(scene.Manager.horonchk);
     }
 
+    [Fact]
+    public void TheOnScreenHornPlaysOneClipPerPress()
+    {
+        // The on-screen button calls HoronDown and also holds the horn in the vehicle's input.
+        var scene = LevelScene.Start();
+        var horn = new GameObject(scene.World, "Horn").AddComponent<Haulmark.Engine.Audio.AudioSource>();
+        scene.Manager.hornAudio = horn;
+        for (int i = 0; i < 3; i++) scene.Manager.hornclips.Add(new Haulmark.Engine.Audio.AudioClip("horn" + i, 8000, new float[8000]));
+
+        scene.Manager.HoronDown();
+        scene.World.Vehicles.Driver = new HornDriver();
+        scene.Seconds(0.2);
+        Assert.Equal(1, horn.StartCount);
+        Assert.True(scene.Manager.horonchk);
+
+        scene.Manager.HoronUp();
+        scene.World.Vehicles.Driver = null;
+        scene.Seconds(0.1);
+        Assert.False(scene.Manager.horonchk);
+        scene.World.Vehicles.Driver = new HornDriver();
+        scene.Seconds(0.1);
+        Assert.Equal(2, horn.StartCount);
+    }
+
     private sealed class HornDriver : Haulmark.Engine.Vehicles.IVehicleDriver
     {
         public void Drive(Haulmark.Engine.Vehicles.VehicleController vehicle, ref Haulmark.Engine.Vehicles.VehicleInput input) => input.Horn = true;
