@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Haulmark.Engine;
 
@@ -30,7 +31,11 @@ public sealed class DesktopSettings
     public static string DefaultPath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "haulmark", "settings.json");
 
-    /// <summary>Reads the file; a missing file gives defaults, a bad one is named in the log and replaced by defaults.</summary>
+    /// <summary>
+    /// Reads the file; a missing file gives defaults. A field of the wrong type is named in the log and
+    /// keeps its default while the others are kept; a file that is not a JSON object at all is moved
+    /// aside (named in the log) and replaced by defaults.
+    /// </summary>
     public static DesktopSettings Load(string path, Log log)
     {
         DesktopSettings settings;
@@ -40,19 +45,55 @@ public sealed class DesktopSettings
             settings.Save(path, log);
             return settings;
         }
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Desktop settings file {path} cannot be read ({e.Message}); using defaults for this run.");
+            return new DesktopSettings();
+        }
         try
         {
-            settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), json) ?? throw new JsonException("empty document");
+            settings = Read(text, path, log);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            log.Warn($"Desktop settings file {path} is not valid ({e.Message}); using defaults and writing them back.");
+            string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}";
+            try { File.Move(path, aside); }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException) { aside = "(could not be moved aside: " + m.Message + ")"; }
+            log.Warn($"Desktop settings file {path} is not valid ({e.Message}); kept as {aside}, using defaults and writing them back.");
             settings = new DesktopSettings();
             settings.Save(path, log);
             return settings;
         }
         settings.Check(path, log);
         return settings;
+    }
+
+    /// <summary>Reads an object field by field: a field that does not read is dropped (and named) instead of the whole file.</summary>
+    private static DesktopSettings Read(string text, string path, Log log)
+    {
+        if (JsonNode.Parse(text) is not JsonObject fields) throw new JsonException("the top level is not an object");
+        while (true)
+        {
+            try
+            {
+                return fields.Deserialize<DesktopSettings>(json) ?? throw new JsonException("empty document");
+            }
+            catch (JsonException e) when (TopField(e.Path) is string field && fields.ContainsKey(field))
+            {
+                log.Warn($"{path}: {field} cannot be read ({e.Message}); using its default.");
+                fields.Remove(field);
+            }
+        }
+    }
+
+    /// <summary>"width" for "$.width" or "$.bindings.Throttle[0]"'s "bindings"; null when there is none.</summary>
+    private static string? TopField(string? jsonPath)
+    {
+        if (jsonPath == null || !jsonPath.StartsWith("$.", StringComparison.Ordinal)) return null;
+        int end = jsonPath.IndexOfAny(new[] { '.', '[' }, 2);
+        return end < 0 ? jsonPath[2..] : jsonPath[2..end];
     }
 
     /// <summary>Puts out-of-range fields back to their defaults, naming each one in the log.</summary>

@@ -110,10 +110,10 @@ public sealed class InputBindings
                 var parts = (name ?? "").Split(':');
                 bool ok = parts[0] switch
                 {
-                    "key" when parts.Length == 2 && Enum.TryParse<KeyboardKey>(parts[1], out var key) && key != KeyboardKey.Null => Add(k, key),
-                    "pad" when parts.Length == 2 && Enum.TryParse<GamepadButton>(parts[1], out var button) && button != GamepadButton.Unknown => Add(p, button),
-                    "trigger" when parts.Length == 2 && Enum.TryParse<GamepadAxis>(parts[1], out var t) => Assign(ref axis, new AxisBinding(t, 1, true)),
-                    "axis" when parts.Length == 3 && Enum.TryParse<GamepadAxis>(parts[1], out var a) && parts[2] is "1" or "-1" => Assign(ref axis, new AxisBinding(a, parts[2] == "1" ? 1 : -1, false)),
+                    "key" when parts.Length == 2 && Named(parts[1], out KeyboardKey key) && key != KeyboardKey.Null => Add(k, key),
+                    "pad" when parts.Length == 2 && Named(parts[1], out GamepadButton button) && button != GamepadButton.Unknown => Add(p, button),
+                    "trigger" when parts.Length == 2 && Named(parts[1], out GamepadAxis t) => Assign(ref axis, new AxisBinding(t, 1, true)),
+                    "axis" when parts.Length == 3 && Named(parts[1], out GamepadAxis a) && parts[2] is "1" or "-1" => Assign(ref axis, new AxisBinding(a, parts[2] == "1" ? 1 : -1, false)),
                     _ => false,
                 };
                 if (!ok) report($"bindings.{actionName}: cannot read \"{name}\"");
@@ -121,6 +121,16 @@ public sealed class InputBindings
             b.Set(action, k, p, axis);
         }
         return b;
+    }
+
+    // Only a member's own name: Enum.TryParse would also take "99999", "-5" or "A, B", which name no
+    // key or button and reach the device reads as values outside raylib's tables.
+    private static bool Named<T>(string text, out T value) where T : struct, Enum
+    {
+        value = default;
+        if (Array.IndexOf(Enum.GetNames<T>(), text) < 0) return false;
+        value = Enum.Parse<T>(text);
+        return true;
     }
 
     private static bool Add<T>(List<T> list, T item) { if (!list.Contains(item)) list.Add(item); return true; }

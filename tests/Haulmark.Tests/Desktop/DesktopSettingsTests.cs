@@ -70,4 +70,53 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(KeyboardKey.T, back.Controls.Keys(DriveAction.GearUp)[0]);
         Assert.Equal(0.35f, back.Deadzone);
     }
+
+    [Theory]
+    [InlineData("""{ "width": "wide", "deadzone": 0.35 }""", "width")]
+    [InlineData("""{ "width": 1e40, "deadzone": 0.35 }""", "width")]
+    [InlineData("""{ "vSync": 3, "deadzone": 0.35 }""", "vSync")]
+    [InlineData("""{ "bindings": ["key:W"], "deadzone": 0.35 }""", "bindings")]
+    [InlineData("""{ "hudScale": null, "deadzone": 0.35, "unknownKey": {"x": 1} }""", "hudScale")]
+    public void A_field_of_the_wrong_type_is_named_and_the_other_fields_are_kept(string content, string field)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, content);
+        var (s, log) = Load();
+        Assert.Equal(0.35f, s.Deadzone);
+        Assert.Contains($"{File}: {field}", log);
+        Assert.Equal(content, System.IO.File.ReadAllText(File));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_json_is_kept_aside_before_defaults_are_written()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, "{ \"deadzone\": 0.35, oops");
+        var (_, log) = Load();
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(File)!, "settings.json.corrupt-*"));
+        Assert.Equal("{ \"deadzone\": 0.35, oops", System.IO.File.ReadAllText(aside));
+        Assert.Contains(aside, log);
+    }
+
+    [Theory]
+    [InlineData("key:99999")]
+    [InlineData("key:-1")]
+    [InlineData("key:87")]
+    [InlineData("key:A, B")]
+    [InlineData("pad:-5")]
+    [InlineData("pad:400")]
+    [InlineData("axis:-3:1")]
+    [InlineData("axis:9:-1")]
+    [InlineData("trigger:77")]
+    [InlineData("key:w")]
+    public void Binding_names_must_name_a_real_key_button_or_axis(string name)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, $$"""{ "bindings": { "Horn": ["{{name}}", "key:H"] } }""");
+        var (s, log) = Load();
+        Assert.Equal(new[] { KeyboardKey.H }, s.Controls.Keys(DriveAction.Horn));
+        Assert.Empty(s.Controls.Buttons(DriveAction.Horn));
+        Assert.Null(s.Controls.Axis(DriveAction.Horn));
+        Assert.Contains($"bindings.Horn: cannot read \"{name}\"", log);
+    }
 }
