@@ -43,6 +43,17 @@ public sealed class PreferencesStore
         dirty = true;
     }
 
+    /// <summary>
+    /// Adds <paramref name="delta"/> to a stored count (cash, counters) and returns the new value. A sum past
+    /// the 32-bit range stops at int.MaxValue (or int.MinValue) instead of wrapping round to the other sign.
+    /// </summary>
+    public int AddInt(string key, int delta)
+    {
+        int value = (int)Math.Clamp((long)GetInt(key) + delta, int.MinValue, int.MaxValue);
+        SetInt(key, value);
+        return value;
+    }
+
     /// <summary>Makes this frame's writes durable; the engine calls it at the end of each frame.</summary>
     public void Flush()
     {
@@ -87,7 +98,10 @@ public sealed class PreferencesStore
             MoveAside($"cannot be read ({e.Message})");
             return;
         }
-        try { Parse(bytes); }
+        try
+        {
+            if (Parse(bytes) > 0) KeepCopy();
+        }
         catch (JsonException e)
         {
             values.Clear();
@@ -95,14 +109,36 @@ public sealed class PreferencesStore
         }
     }
 
-    private void Parse(byte[] bytes)
+    /// <summary>Reads the entries; returns how many were dropped.</summary>
+    private int Parse(byte[] bytes)
     {
         using var doc = JsonDocument.Parse(bytes);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+        int dropped = 0;
         foreach (var entry in doc.RootElement.EnumerateObject())
         {
             if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int v)) values[entry.Name] = v;
-            else log.Warn($"Profile {path}: key \"{entry.Name}\" holds {entry.Value.GetRawText()}, not a 32-bit integer; dropped.");
+            else
+            {
+                dropped++;
+                log.Warn($"Profile {path}: key \"{entry.Name}\" holds {entry.Value.GetRawText()}, not a 32-bit integer; dropped.");
+            }
+        }
+        return dropped;
+    }
+
+    // The next write leaves the dropped entries out, so the file as it was is kept next to it.
+    private void KeepCopy()
+    {
+        string copy = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}";
+        try
+        {
+            File.Copy(path!, copy);
+            log.Warn($"Profile {path}: the file as it was is kept as {copy}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Profile {path}: could not keep a copy of the file as it was ({e.Message}).");
         }
     }
 

@@ -79,6 +79,23 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(0, store.GetInt("Cash"));
         Assert.Equal(1, store.GetInt("Music"));
         Assert.True(log.Contains("key \"Cash\""));
+        var copy = Assert.Single(Directory.GetFiles(dir, "profile.json.corrupt-*"));
+        Assert.Equal("{ \"Music\": 1, " + entry + " }", File.ReadAllText(copy));
+        Assert.True(log.Contains(copy));
+    }
+
+    [Theory]
+    [InlineData(2147483600, 550, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(100, 550, 650)]
+    [InlineData(-2147483000, -5000, int.MinValue)]
+    [InlineData(int.MaxValue, -1, int.MaxValue - 1)]
+    public void AddingToACountStopsAtTheEndsOfTheRangeInsteadOfWrapping(int stored, int delta, int expected)
+    {
+        var store = new PreferencesStore(null, log);
+        store.SetInt("Cash", stored);
+        Assert.Equal(expected, store.AddInt("Cash", delta));
+        Assert.Equal(expected, store.GetInt("Cash"));
     }
 
     [Fact]
