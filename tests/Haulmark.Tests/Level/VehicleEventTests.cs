@@ -261,6 +261,24 @@ public class VehicleEventTests
         Assert.Equal(0, scene.Level.chanceLeft);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void TheChancesCounterStartsAtTheLevelsAllowance(int chances)
+    {
+        var scene = LevelScene.Start(SceneNames.ParkingLevels, extra: s =>
+        {
+            s.Levels[0].chanceLeft = chances;
+            s.Levels[0].GameObject.AddComponent<LevelContent>();
+            s.ChanceText.Value = "3";
+            LevelHud.Build(s.World, new Palette());
+        });
+        scene.Seconds(0.1);
+        Assert.Equal(chances.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.ChanceText.Value);
+        scene.Hit(new GameObject(scene.World, "Cone") { Tag = PlayerEvents.ParkHitTag });
+        Assert.Equal((chances - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), scene.ChanceText.Value);
+    }
+
     [Fact]
     public void OtherObstaclesDoNotCountAsHits()
     {

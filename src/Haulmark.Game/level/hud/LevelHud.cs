@@ -54,6 +54,9 @@ public sealed class LevelHud : Component
         var c = level == null ? null : level.GetComponent<LevelContent>();
         if (c == content || c == null || Arrow == null) return;
         content = c;
+        // The chances counter starts at the level's own allowance; hits count it down from there.
+        var chanceText = UiManager.instance?.chanceText;
+        if (chanceText != null) chanceText.Value = NumberStrings.Of(level!.chanceLeft);
         Arrow.Progress = c.File.Route.Count > 0 ? new RouteProgress(c.File.Route) : null;
         Arrow.RouteStart = c.File.Start.Position;
     }
