@@ -23,12 +23,29 @@ public sealed class LaunchRun
 
     public static LaunchRun For(World world) => runs.GetValue(world, static _ => new LaunchRun());
 
-    /// <summary>The scene a "career:N" or "parking:N" level choice starts in; it stores "SelectedLevel" = N - 1. Null for none.</summary>
-    public static string? ChooseLevel(World world, string? mode, int number)
+    /// <summary>The exit code of a run told to end on the outcome of a level that has no playable file.</summary>
+    public const int NoLevelExit = 2;
+
+    /// <summary>
+    /// The scene a "career:N" or "parking:N" level choice starts in; it stores "SelectedLevel" as the index of
+    /// file N among the mode's playable levels. Null for none. When file N is missing or refused, the log says
+    /// so and the run starts at the main menu instead of playing another level under N's name.
+    /// </summary>
+    public static string? ChooseLevel(World world, string? mode, int number, LevelLibrary? library = null)
     {
         if (mode == null || number < 1) return null;
-        world.Prefs.SetInt(ProfileKeys.SelectedLevel, number - 1);
-        return mode == "parking" ? SceneNames.ParkingLevels : SceneNames.CareerLevels;
+        bool career = mode != "parking";
+        library ??= LevelLibrary.Load(career);
+        int index = library.Levels.FindIndex(l => l.Number == number);
+        if (index < 0)
+        {
+            foreach (var error in library.Errors) world.Log.Error($"Level refused: {error}");
+            world.Log.Error($"--level {mode}:{number}: there is no playable level {number} among the {mode} level files ({library.Levels.Count} playable); starting at the main menu.");
+            if (For(world).ExitOnOutcome) world.Application.Quit(NoLevelExit);
+            return SceneNames.MainMenu;
+        }
+        world.Prefs.SetInt(ProfileKeys.SelectedLevel, index);
+        return career ? SceneNames.CareerLevels : SceneNames.ParkingLevels;
     }
 
     /// <summary>Applies the options of a launch to a new world: driver, outcome watch and level choice.</summary>
