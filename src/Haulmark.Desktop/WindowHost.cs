@@ -9,6 +9,9 @@ namespace Haulmark.Desktop;
 /// </summary>
 public sealed class WindowHost(World world, CommandLine line)
 {
+    /// <summary>The exit code of a run whose --screenshot could not be written.</summary>
+    public const int ScreenshotFailedExit = 5;
+
     public static bool DisplayAvailable() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -43,32 +46,54 @@ public sealed class WindowHost(World world, CommandLine line)
         var audio = AudioHook.Create(world, settings);
 
         long frames = 0;
+        bool shotFailed = false;
         int exit;
         try
         {
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
             {
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-                ui.Fit(world, w, h, settings.HudScale);
-                input.UIScale = ui.Scale;
-                HandleWindowKeys(settings, settingsPath, help);
-                help.Update(ui.Scale / settings.HudScale, w, h);
+                try
+                {
+                    ui.Fit(world, w, h, settings.HudScale);
+                    input.UIScale = ui.Scale;
+                    HandleWindowKeys(settings, settingsPath, help);
+                    help.Update(ui.Scale / settings.HudScale, w, h);
+                }
+                catch (Exception e) { StepFailed(ref windowKeysFailed, "window keys", e); }
 
                 world.Frame(line.Step ?? Raylib.GetFrameTime());
                 if (world.Input.HelpPressed) help.Toggle();
-                AudioHook.Update(audio, world);
+                try { AudioHook.Update(audio, world); }
+                catch (Exception e) { StepFailed(ref soundFailed, "sound output", e); }
                 frames++;
                 bool last = line.Frames is int n && frames >= n;
 
                 Raylib.BeginDrawing();
-                renderer.Draw(world, w, h);
-                ui.Draw(world);
-                help.Draw(ui.Scale / settings.HudScale, w, h);
-                if (last && line.Screenshot != null) Screenshot.Write(line.Screenshot, world.Log);
+                try { renderer.Draw(world, w, h); }
+                catch (Exception e)
+                {
+                    // leave the 3D and shader modes the failed draw may have left open, so the UI still draws flat
+                    Raylib.EndShaderMode();
+                    Raylib.EndMode3D();
+                    StepFailed(ref worldDrawFailed, "world drawing", e);
+                }
+                try
+                {
+                    ui.Draw(world);
+                    help.Draw(ui.Scale / settings.HudScale, w, h);
+                }
+                catch (Exception e) { StepFailed(ref uiDrawFailed, "interface drawing", e); }
+                if (last && line.Screenshot != null) shotFailed = !Screenshot.Write(line.Screenshot, world.Log);
                 Raylib.EndDrawing();
                 if (last) break;
             }
             exit = world.Application.ExitCode;
+            if (shotFailed && exit == 0)
+            {
+                Console.Error.WriteLine($"haulmark: the screenshot {line.Screenshot} could not be written (the log says why).");
+                exit = ScreenshotFailedExit;
+            }
         }
         finally
         {
@@ -81,6 +106,16 @@ public sealed class WindowHost(World world, CommandLine line)
         }
         Raylib.CloseWindow();
         return exit;
+    }
+
+    private bool windowKeysFailed, soundFailed, worldDrawFailed, uiDrawFailed;
+
+    /// <summary>A host step that throws is logged once (with where it came from) and skipped for that frame; the game goes on.</summary>
+    private void StepFailed(ref bool logged, string step, Exception e)
+    {
+        if (logged) return;
+        logged = true;
+        world.Log.Error($"Window host: {step} failed ({e}); it is skipped where it fails and the game goes on. Further failures of this step are not logged.");
     }
 
     private void HandleWindowKeys(DesktopSettings settings, string path, HelpOverlay help)
