@@ -43,17 +43,6 @@ public sealed class PreferencesStore
         dirty = true;
     }
 
-    /// <summary>
-    /// Adds <paramref name="delta"/> to a stored count (cash, counters) and returns the new value. A sum past
-    /// the 32-bit range stops at int.MaxValue (or int.MinValue) instead of wrapping round to the other sign.
-    /// </summary>
-    public int AddInt(string key, int delta)
-    {
-        int value = (int)Math.Clamp((long)GetInt(key) + delta, int.MinValue, int.MaxValue);
-        SetInt(key, value);
-        return value;
-    }
-
     /// <summary>Makes this frame's writes durable; the engine calls it at the end of each frame.</summary>
     public void Flush()
     {

@@ -167,7 +167,7 @@ public sealed class UiManager : Component
         completePanel?.SetActive(true);
         World.Services.Ads?.ShowNativeBanner();
         SetEnvironmentVolume(MutedDb);
-        World.Prefs.SetInt(ProfileKeys.Cash, World.Prefs.GetInt(ProfileKeys.Cash) + totalreward);
+        World.Prefs.SetInt(ProfileKeys.Cash, CashMath.Add(World.Prefs.GetInt(ProfileKeys.Cash), totalreward));
         IncrementLevelCompleted();
         World.Vehicles.ActivePlayer?.GameObject.SetActive(false);
         SendAnalytics("Complete");

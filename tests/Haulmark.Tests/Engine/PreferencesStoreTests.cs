@@ -84,20 +84,6 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(log.Contains(copy));
     }
 
-    [Theory]
-    [InlineData(2147483600, 550, int.MaxValue)]
-    [InlineData(int.MaxValue, 1, int.MaxValue)]
-    [InlineData(100, 550, 650)]
-    [InlineData(-2147483000, -5000, int.MinValue)]
-    [InlineData(int.MaxValue, -1, int.MaxValue - 1)]
-    public void AddingToACountStopsAtTheEndsOfTheRangeInsteadOfWrapping(int stored, int delta, int expected)
-    {
-        var store = new PreferencesStore(null, log);
-        store.SetInt("Cash", stored);
-        Assert.Equal(expected, store.AddInt("Cash", delta));
-        Assert.Equal(expected, store.GetInt("Cash"));
-    }
-
     [Fact]
     public void AnUnwritableFolderIsLoggedOnceAndPlayGoesOnInMemory()
     {
