@@ -79,7 +79,7 @@ public sealed class VehicleCamera : Component
         float distance = data.Length * DistanceFactor + 4.5f + fast * 0.15f;
         float height = data.Height * HeightFactor + 2.3f + fast * 0.04f;
         // aim ahead of the nose, further with speed, so the road coming up stays in view above the vehicle
-        var look = t.Position + new Vector3(0, data.Height * 0.75f, 0) + forward * (data.Length * 0.3f + 1.5f + fast * 0.2f);
+        var look = t.Position + new Vector3(0, data.Height * 0.55f, 0) + forward * (data.Length * 0.12f + 1f + fast * 0.15f);
         var wanted = t.Position - forward * distance + new Vector3(0, height, 0);
 
         float k = snap ? 1f : 1f - MathF.Exp(-Follow * (1f + speed * 0.05f) * Clock.DeltaTime);
