@@ -17,4 +17,22 @@ public class TemporarySplashTests
         Assert.Equal(SceneNames.Splash, world.Scenes.ActiveSceneName);
         Assert.True(host.RunUntil(() => world.Scenes.ActiveSceneName == SceneNames.MainMenu, 200));
     }
+
+    [Theory]
+    [InlineData("Career 2", SceneNames.CareerLevels, 1)]
+    [InlineData("Parking 1", SceneNames.ParkingLevels, 0)]
+    public void ALevelButtonOfTheMenuStartsThatLevelThroughTheLoader(string button, string scene, int level)
+    {
+        var world = new World(new WorldOptions { InlineSceneLoading = true });
+        GameScenes.RegisterAll(world);
+        GameLaunch.Start(world, SceneNames.MainMenu);
+        var host = new HeadlessHost(world, 0.02);
+        host.RunFrames(2);
+
+        world.Find(button)!.GetComponent<Haulmark.Engine.UI.Button>()!.Click();
+
+        Assert.True(host.RunUntil(() => world.Scenes.ActiveSceneName == scene, 1000));
+        host.RunFrames(2);
+        Assert.Equal(level, GameManager.instance!.currentLevel);
+    }
 }
