@@ -45,6 +45,7 @@ public sealed class TemporaryMainMenuScene : SceneDefinition
             UiKit.Button(root, $"{title} {level.Number}", new Vector2(0.5f, 0), new Vector2(x, 285 + i * 74), new Vector2(420, 62),
                 $"{level.Number}. {level.Title}", i % 2 == 0 ? UiKit.Calm : UiKit.Go, () =>
                 {
+                    SoundManager.Instance?.PlaySfxbyID((int)Clip.ButtonClick1);
                     loader.World.Prefs.SetInt(ProfileKeys.SelectedLevel, index);
                     loader.nextSceneName = scene;
                     loader.GameObject.SetActive(true);
