@@ -1,0 +1,127 @@
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Haulmark.Engine.Physics;
+
+/// <summary>
+/// Trigger overlaps, found box against box each step (triggers stay out of the solver): every trigger
+/// against every collider a rigid body carries, and a carried trigger also against the static
+/// triggers. A pair that overlaps now and did not last step is an enter, one that did is a stay, and
+/// one of last step that no longer overlaps is an exit.
+/// </summary>
+internal sealed class TriggerOverlaps(PhysicsMembers members, ContactEvents events)
+{
+    // this step's pairs and last step's, swapped at the start of each step
+    private List<ColliderPair> pairs = new(), lastPairs = new();
+    private HashSet<long> keys = new(), lastKeys = new();
+
+    /// <summary>Queues this step's enter and stay events, then the exits of pairs that came apart.</summary>
+    public void Gather()
+    {
+        (pairs, lastPairs) = (lastPairs, pairs);
+        (keys, lastKeys) = (lastKeys, keys);
+        pairs.Clear();
+        keys.Clear();
+        MeasureAll();
+        TestAll();
+        for (int i = 0; i < lastPairs.Count; i++)
+        {
+            var p = lastPairs[i];
+            if (!keys.Contains(p.Key)) events.Exit(p.A, p.B);
+        }
+    }
+
+    /// <summary>Drops tracked pairs of a collider that left, so it sends nothing more and starts fresh when back.</summary>
+    public void Forget(Collider c)
+    {
+        for (int i = lastPairs.Count - 1; i >= 0; i--)
+        {
+            var p = lastPairs[i];
+            if (p.A != c && p.B != c) continue;
+            lastKeys.Remove(p.Key);
+            lastPairs.RemoveAt(i);
+        }
+    }
+
+    private void MeasureAll()
+    {
+        var triggers = members.Triggers;
+        var carried = members.Carried;
+        for (int i = 0; i < triggers.Count; i++) Measure(triggers[i]);
+        for (int i = 0; i < carried.Count; i++) if (!carried[i].IsTrigger) Measure(carried[i]);
+    }
+
+    private void TestAll()
+    {
+        var triggers = members.Triggers;
+        var carried = members.Carried;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            for (int j = 0; j < carried.Count; j++)
+            {
+                var c = carried[j];
+                // a body's own colliders never trigger each other
+                if (c == t || (t.Carrier != null && c.Carrier == t.Carrier)) continue;
+                Test(t, c);
+            }
+            if (t.Carrier == null) continue;
+            for (int j = 0; j < triggers.Count; j++)
+            {
+                var s = triggers[j];
+                if (s.Carrier == null) Test(t, s);
+            }
+        }
+    }
+
+    private void Test(Collider trigger, Collider other)
+    {
+        if (!Overlap(trigger, other)) return;
+        long key = ColliderPair.KeyOf(trigger.PhysicsId, other.PhysicsId);
+        if (!keys.Add(key)) return;
+        pairs.Add(new ColliderPair(key, trigger, other));
+        if (lastKeys.Contains(key)) events.Stay(trigger, other);
+        else events.Enter(trigger, other);
+    }
+
+    /// <summary>
+    /// Stores a box's footprint in the ground plane (centre and two half-axes, plus the box round it)
+    /// and the height range it spans, on the collider, for this step's tests.
+    /// </summary>
+    private static void Measure(Collider c)
+    {
+        if (c is not BoxCollider box) return;
+        var m = c.Transform.LocalToWorld;
+        var centre = Vector3.Transform(box.Center, m);
+        var e = box.Size * 0.5f;
+        var ax = Vector3.TransformNormal(new Vector3(e.X, 0, 0), m);
+        var ay = Vector3.TransformNormal(new Vector3(0, e.Y, 0), m);
+        var az = Vector3.TransformNormal(new Vector3(0, 0, e.Z), m);
+        c.ObbCenter = new Vector2(centre.X, centre.Z);
+        c.ObbU = new Vector2(ax.X, ax.Z);
+        c.ObbV = new Vector2(az.X, az.Z);
+        float reach = MathF.Abs(ay.Y) + MathF.Abs(ax.Y) + MathF.Abs(az.Y);
+        c.MinY = centre.Y - reach;
+        c.MaxY = centre.Y + reach;
+        var ext = new Vector2(MathF.Abs(c.ObbU.X) + MathF.Abs(c.ObbV.X), MathF.Abs(c.ObbU.Y) + MathF.Abs(c.ObbV.Y));
+        c.AabbMin = c.ObbCenter - ext;
+        c.AabbMax = c.ObbCenter + ext;
+    }
+
+    /// <summary>Two measured boxes overlap: their heights meet and no axis of either separates them.</summary>
+    private static bool Overlap(Collider a, Collider b)
+    {
+        if (a.MaxY < b.MinY || b.MaxY < a.MinY) return false;
+        if (a.AabbMax.X < b.AabbMin.X || b.AabbMax.X < a.AabbMin.X || a.AabbMax.Y < b.AabbMin.Y || b.AabbMax.Y < a.AabbMin.Y) return false;
+        var d = b.ObbCenter - a.ObbCenter;
+        return !Separates(a.ObbU, a, b, d) && !Separates(a.ObbV, a, b, d) && !Separates(b.ObbU, a, b, d) && !Separates(b.ObbV, a, b, d);
+    }
+
+    private static bool Separates(Vector2 axis, Collider a, Collider b, Vector2 d)
+    {
+        if (axis.LengthSquared() < 1e-12f) return false;
+        float ra = MathF.Abs(Vector2.Dot(a.ObbU, axis)) + MathF.Abs(Vector2.Dot(a.ObbV, axis));
+        float rb = MathF.Abs(Vector2.Dot(b.ObbU, axis)) + MathF.Abs(Vector2.Dot(b.ObbV, axis));
+        return MathF.Abs(Vector2.Dot(d, axis)) > ra + rb;
+    }
+}
