@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulmark.Engine.UI;
+using static Haulmark.Engine.Vehicles.DrivingCanvasLook;
 using Color = Haulmark.Engine.Rendering.Color;
 
 namespace Haulmark.Engine.Vehicles;
@@ -8,7 +9,8 @@ namespace Haulmark.Engine.Vehicles;
 /// The on-screen driving controls: the control-button group (pedals plus the steering of the chosen
 /// scheme), the engine key, the gear lever (a stepped slider, value 0 = D at the top), the horn, a
 /// speedometer and a gear display. Everything it does reaches the vehicle through the input record,
-/// so a recorded drive replays the same. Build one with <see cref="Create"/>.
+/// so a recorded drive replays the same. Build one with <see cref="Create"/>; the controls themselves
+/// are laid out by <see cref="DrivingCanvasLayout"/>, and this class reads and lights them each frame.
 /// </summary>
 public sealed class DrivingCanvas : Component
 {
@@ -16,61 +18,27 @@ public sealed class DrivingCanvas : Component
     private const float WheelLock = 450f;   // degrees of on-screen wheel from centre to full lock
     private const float DialTop = 120f;     // km/h at the end of the speedometer's arc
 
-    // the look: dark glass panels with a faint light rim; a held control lights up in its own colour
-    private static readonly Color Rim = new(1f, 1f, 1f, 0.2f);
-    private static readonly Color Face = new(0.05f, 0.06f, 0.09f, 0.58f);
-    private static readonly Color FaceHover = new(0.15f, 0.17f, 0.22f, 0.68f);
-    private static readonly Color Ink = new(0.08f, 0.09f, 0.11f);
-    private static readonly Color Soft = new(0.78f, 0.8f, 0.85f);
-    private static readonly Color Gold = new(1f, 0.76f, 0.2f);
-    private static readonly Color GasColor = new(0.28f, 0.76f, 0.38f);
-    private static readonly Color BrakeColor = new(0.9f, 0.3f, 0.24f);
-    private static readonly Color SteerColor = new(0.24f, 0.55f, 0.95f);
-    private static readonly Color DriveColor = new(0.36f, 0.86f, 0.46f);
-    private static readonly Color ReverseColor = new(0.96f, 0.38f, 0.3f);
-    private static readonly Vector3 PressedScale = new(0.94f, 0.94f, 1f);
-
-    private GameObject[] schemeGroups = Array.Empty<GameObject>();
-    private Button? gas, brake, left, right, wheel, stick;
-    private Image? wheelImage, stickKnob, tiltDot, needle, gearPill;
-    private Pad[] pads = Array.Empty<Pad>();
-    private Pad? gasPad, brakePad, leftPad, rightPad, hornPad, keyPad;
-    private Image?[] leverPills = new Image?[3];
-    private Text?[] leverLabels = new Text?[3];
-    private Image? leverKnob;
+    private DrivingCanvasLayout layout = null!;
     private int shownSteps = -1, shownLever = -1;
     private bool engineKeyQueued;
     private int gearQueued = VehicleInput.NoGearRequest;
     private float wheelAngle, wheelGrabAngle, shownWheel;
     private bool wheelGrabbed;
     private int shownSpeed = int.MinValue;
-    private Text? engineLabel;
-    private Image? engineIcon;
-
-    /// <summary>One on-screen control: the rim holds the button, the face in it lights up while held.</summary>
-    private sealed class Pad
-    {
-        public Button Button = null!;
-        public Image Face = null!;
-        public Image? Icon;
-        public Text? Label;
-        public Color Accent;
-        public bool Lit;
-    }
 
     /// <summary>The control-button group: pedals and the scheme's steering; shown and hidden by levels.</summary>
-    public GameObject ControllerButtons { get; private set; } = null!;
-    public Button EngineKey { get; private set; } = null!;
+    public GameObject ControllerButtons => layout.ControllerButtons;
+    public Button EngineKey => layout.KeyPad.Button;
 
     /// <summary>The gear lever: 3 steps D / N / R or 2 steps D / R; value 0 is D.</summary>
-    public Slider GearSlider { get; private set; } = null!;
-    public Button Horn { get; private set; } = null!;
+    public Slider GearSlider => layout.GearSlider;
+    public Button Horn => layout.HornPad.Button;
 
     /// <summary>The speed in whole km/h, in the middle of the speedometer.</summary>
-    public Text Speedometer { get; private set; } = null!;
-    public Text GearDisplay { get; private set; } = null!;
-    public Button GasButton => gas!;
-    public Button BrakeButton => brake!;
+    public Text Speedometer => layout.Speedometer;
+    public Text GearDisplay => layout.GearDisplay;
+    public Button GasButton => layout.GasPad.Button;
+    public Button BrakeButton => layout.BrakePad.Button;
 
     /// <summary>Builds the canvas under a new root object named "DrivingCanvas" and makes it the scene's.</summary>
     public static DrivingCanvas Create(World world, int sortOrder = 10)
@@ -93,196 +61,11 @@ public sealed class DrivingCanvas : Component
 
     private void Build(GameObject root)
     {
-        var list = new List<Pad>();
-        ControllerButtons = Group(root, "ControllerButtons");
-        var pedals = Group(ControllerButtons, "Pedals");
-        brakePad = MakePad(list, pedals, "Brake", new Vector2(1, 1), new Vector2(-262, -92), new Vector2(132, 120), 22, "pedal_brake", new Vector2(76, 76), "BRAKE", BrakeColor);
-        gasPad = MakePad(list, pedals, "Gas", new Vector2(1, 1), new Vector2(-112, -112), new Vector2(112, 172), 22, "pedal_gas", new Vector2(110, 110), "GAS", GasColor);
-        brake = brakePad.Button;
-        gas = gasPad.Button;
-
-        var buttons = Group(ControllerButtons, "Buttons");
-        leftPad = MakePad(list, buttons, "Left", new Vector2(0, 1), new Vector2(96, -96), new Vector2(124, 124), 62, "arrow", new Vector2(64, 64), "", SteerColor);
-        rightPad = MakePad(list, buttons, "Right", new Vector2(0, 1), new Vector2(244, -96), new Vector2(124, 124), 62, "arrow", new Vector2(64, 64), "", SteerColor);
-        leftPad.Icon!.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        rightPad.Icon!.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
-        left = leftPad.Button;
-        right = rightPad.Button;
-
-        var tilt = Group(ControllerButtons, "Tilt");
-        var tiltPanel = Panel(tilt, "TiltPanel", new Vector2(0, 1), new Vector2(190, -66), new Vector2(330, 84), 20);
-        Icon(tiltPanel.GameObject, "TiltIcon", "steering_tilt", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(54, 54), Color.White);
-        var tiltHint = Label(tiltPanel.GameObject, "TiltHint", new Vector2(0, 0.5f), new Vector2(200, -14), new Vector2(240, 30), 18);
-        tiltHint.Value = "Steer with the mouse";
-        tiltHint.Bold = true;
-        var tiltTrack = Panel(tiltPanel.GameObject, "TiltTrack", new Vector2(0, 0.5f), new Vector2(200, 18), new Vector2(220, 8), 4, Rim);
-        tiltDot = Panel(tiltTrack.GameObject, "TiltDot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20, 20), 10, SteerColor);
-
-        var wheelGroup = Group(ControllerButtons, "Wheel");
-        var wheelPad = MakePad(list, wheelGroup, "SteeringWheel", new Vector2(0, 1), new Vector2(168, -150), new Vector2(250, 250), 125, "", Vector2.Zero, "", SteerColor with { A = 0.35f });
-        wheel = wheelPad.Button;
-        wheelImage = Icon(wheelPad.Face.GameObject, "WheelImage", "steering_wheel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(236, 236), new Color(0.95f, 0.96f, 1f, 0.95f));
-
-        var stickGroup = Group(ControllerButtons, "Joystick");
-        var stickPad = MakePad(list, stickGroup, "Stick", new Vector2(0, 1), new Vector2(158, -148), new Vector2(220, 220), 110, "joystick_base", new Vector2(204, 204), "", SteerColor with { A = 0.3f });
-        stickPad.Icon!.Color = new Color(1, 1, 1, 0.55f);
-        stick = stickPad.Button;
-        stickKnob = Icon(stickPad.Face.GameObject, "Knob", "knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(92, 92), new Color(1, 1, 1, 0.92f));
-
-        schemeGroups = new[] { buttons, tilt, wheelGroup, stickGroup };
-
-        keyPad = MakePad(list, root, "EngineKey", new Vector2(1, 0.5f), new Vector2(-196, -74), new Vector2(106, 106), 53, "power", new Vector2(44, 44), "START", Gold);
-        EngineKey = keyPad.Button;
+        layout = new DrivingCanvasLayout(root);
         EngineKey.OnClick.AddListener(() => engineKeyQueued = true);
-        engineLabel = keyPad.Label;
-        engineIcon = keyPad.Icon;
-        hornPad = MakePad(list, root, "Horn", new Vector2(1, 0.5f), new Vector2(-196, 52), new Vector2(106, 86), 22, "horn", new Vector2(44, 44), "HORN", Gold);
-        Horn = hornPad.Button;
-        pads = list.ToArray();
-
-        BuildLever(root);
-        BuildDial(root);
-        SchemeChanged(World.Vehicles.ControlScheme);
-    }
-
-    /// <summary>The gear lever: a panel with D / N / R down its left, the current one lit, and a knob in a slot.</summary>
-    private void BuildLever(GameObject root)
-    {
-        var panel = Panel(root, "GearPanel", new Vector2(1, 0.5f), new Vector2(-72, -10), new Vector2(104, 300), 20);
-        var title = Label(panel.GameObject, "GearTitle", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(90, 24), 14);
-        title.Value = "GEAR";
-        title.Bold = true;
-        title.Color = Soft;
-
-        var sliderObject = GameObject.CreateChild(panel.GameObject, "GearSlider");
-        GearSlider = sliderObject.AddComponent<Slider>();
-        GearSlider.SetRect(new Vector2(0.5f, 0.5f), new Vector2(0, 14), new Vector2(104, 210));
-        GearSlider.Direction = SliderDirection.TopToBottom;
-        GearSlider.NumberOfSteps = 3;
-        GearSlider.DrawDefaultLook = false;
         GearSlider.OnValueChanged.AddListener(LeverDragged);
-
-        var slot = GameObject.CreateChild(sliderObject, "Slot").AddComponent<Image>();
-        slot.AnchorMin = new Vector2(0.5f, 0);
-        slot.AnchorMax = new Vector2(0.5f, 1);
-        slot.OffsetMin = new Vector2(19, -8);
-        slot.OffsetMax = new Vector2(29, 8);
-        slot.Color = new Color(0, 0, 0, 0.5f);
-        slot.CornerRadius = 5;
-        slot.RaycastTarget = false;
-        string[] letters = { "D", "N", "R" };
-        for (int i = 0; i < 3; i++)
-        {
-            float t = i * 0.5f;
-            leverPills[i] = Panel(sliderObject, "Pill" + letters[i], new Vector2(0.5f, t), new Vector2(-22, 0), new Vector2(42, 42), 11, Color.Clear);
-            var label = Label(sliderObject, "Lever" + letters[i], new Vector2(0.5f, t), new Vector2(-22, 1), new Vector2(42, 42), 26);
-            label.Bold = true;
-            label.Shadow = false;
-            label.Value = letters[i];
-            leverLabels[i] = label;
-        }
-        leverKnob = Panel(sliderObject, "LeverKnob", new Vector2(0.5f, 0), new Vector2(24, 0), new Vector2(38, 30), 9, new Color(0.93f, 0.94f, 0.97f));
-        leverKnob.DropShadow = true;
-        for (int i = -1; i <= 1; i++)
-            Panel(leverKnob.GameObject, "Grip", new Vector2(0.5f, 0.5f), new Vector2(0, i * 6), new Vector2(24, 2.5f), 1, new Color(0.45f, 0.48f, 0.55f));
-    }
-
-    /// <summary>The speedometer: a round dial with ticks and a needle, the speed in figures and the gear in a pill below.</summary>
-    private void BuildDial(GameObject root)
-    {
-        var rim = Panel(root, "SpeedDial", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(176, 176), 88, Rim);
-        rim.DropShadow = true;
-        var face = Panel(rim.GameObject, "DialFace", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170), 85, new Color(0.05f, 0.06f, 0.09f, 0.86f));
-        Icon(face.GameObject, "Ticks", "gauge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 160), new Color(1, 1, 1, 0.85f));
-        // the needle is a slim bar out on the arc, so it never crosses the figures in the middle
-        needle = Icon(face.GameObject, "Needle", "white", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6, 34), new Color(1f, 0.5f, 0.2f));
-        needle.PreserveAspect = false;
         PlaceNeedle(0);
-        Speedometer = Label(face.GameObject, "Speedometer", new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(130, 52), 46);
-        Speedometer.Bold = true;
-        Speedometer.Value = SpeedTexts[0];
-        var unit = Label(face.GameObject, "Unit", new Vector2(0.5f, 0.5f), new Vector2(0, 24), new Vector2(80, 22), 15);
-        unit.Value = "km/h";
-        unit.Color = Soft;
-        gearPill = Panel(face.GameObject, "GearPill", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(62, 34), 10, Gold);
-        GearDisplay = Label(gearPill.GameObject, "GearDisplay", new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(62, 34), 24);
-        GearDisplay.Bold = true;
-        GearDisplay.Shadow = false;
-        GearDisplay.Color = Ink;
-        GearDisplay.Value = "N";
-    }
-
-    private static GameObject Group(GameObject parent, string name)
-    {
-        var o = GameObject.CreateChild(parent, name);
-        o.AddComponent<UIElement>().Stretch();
-        return o;
-    }
-
-    /// <summary>A button made of a light rim and a dark face, with an optional icon and a small label under it.</summary>
-    private static Pad MakePad(List<Pad> pads, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius,
-        string icon, Vector2 iconSize, string label, Color accent)
-    {
-        var o = GameObject.CreateChild(parent, name);
-        var rim = o.AddComponent<Image>();
-        rim.SetRect(anchor, position, size);
-        rim.Color = Rim;
-        rim.CornerRadius = radius;
-        var button = o.AddComponent<Button>();
-        button.Normal = button.Hover = button.Pressed = Color.White;
-        var face = GameObject.CreateChild(o, "Face").AddComponent<Image>();
-        face.Stretch(2.5f);
-        face.Color = Face;
-        face.CornerRadius = MathF.Max(0, radius - 2.5f);
-        face.RaycastTarget = false;
-        var pad = new Pad { Button = button, Face = face, Accent = accent };
-        if (icon.Length > 0)
-        {
-            var iconOffset = label.Length > 0 ? new Vector2(0, -10) : Vector2.Zero;
-            pad.Icon = Icon(face.GameObject, "Icon", icon, new Vector2(0.5f, 0.5f), iconOffset, iconSize, Color.White);
-        }
-        if (label.Length > 0)
-        {
-            var text = Label(face.GameObject, "Label", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(size.X, 24), 16);
-            text.Value = label;
-            text.Bold = true;
-            pad.Label = text;
-        }
-        pads.Add(pad);
-        return pad;
-    }
-
-    private static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius, Color? color = null)
-    {
-        var image = GameObject.CreateChild(parent, name).AddComponent<Image>();
-        image.SetRect(anchor, position, size);
-        image.Color = color ?? Face;
-        image.CornerRadius = radius;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static Image Icon(GameObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size, Color color)
-    {
-        var image = GameObject.CreateChild(parent, name).AddComponent<Image>();
-        image.SetRect(anchor, position, size);
-        image.Sprite = Sprite.Get(sprite);
-        image.PreserveAspect = true;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
-    {
-        var o = GameObject.CreateChild(parent, name);
-        var text = o.AddComponent<Text>();
-        text.SetRect(anchor, position, size);
-        text.FontSize = fontSize;
-        text.Align = TextAlign.Center;
-        text.Shadow = true;
-        text.RaycastTarget = false;
-        return text;
+        SchemeChanged(World.Vehicles.ControlScheme);
     }
 
     private static string[] BuildSpeedTexts()
@@ -296,7 +79,8 @@ public sealed class DrivingCanvas : Component
 
     internal void SchemeChanged(int scheme)
     {
-        for (int i = 0; i < schemeGroups.Length; i++) schemeGroups[i].SetActive(i == scheme);
+        var groups = layout.SchemeGroups;
+        for (int i = 0; i < groups.Length; i++) groups[i].SetActive(i == scheme);
     }
 
     internal void PlayerRegistered(VehicleController player)
@@ -319,6 +103,8 @@ public sealed class DrivingCanvas : Component
         gearQueued = (int)MathF.Round(GearSlider.NormalizedValue * (steps - 1));
     }
 
+    // ---------------- read by the player's driver each tick ----------------
+
     /// <summary>Adds what the on-screen controls ask for this tick to the player's record.</summary>
     internal void AddOnScreen(ref VehicleInput input)
     {
@@ -326,14 +112,21 @@ public sealed class DrivingCanvas : Component
         if (gearQueued >= 0) { input.GearRequest = gearQueued; gearQueued = VehicleInput.NoGearRequest; }
         if (Horn.IsActiveAndEnabled && Horn.IsHeld) input.Horn = true;
         if (!ControllerButtons.ActiveInHierarchy || !GameObject.ActiveInHierarchy) return;
-        if (gas!.IsHeld) input.Throttle = 1;
-        if (brake!.IsHeld) input.Brake = 1;
+        if (GasButton.IsHeld) input.Throttle = 1;
+        if (BrakeButton.IsHeld) input.Brake = 1;
+        float steer = SchemeSteer(ref input);
+        if (steer != 0) input.Steer = Math.Clamp(input.Steer + steer, -1f, 1f);
+    }
+
+    /// <summary>The steering the chosen scheme's control asks for, -1 (left) to 1 (right).</summary>
+    private float SchemeSteer(ref VehicleInput input)
+    {
         float steer = 0;
         switch (World.Vehicles.ControlScheme)
         {
             case VehicleSystem.ControlButtons:
-                if (left!.IsHeld) steer -= 1;
-                if (right!.IsHeld) steer += 1;
+                if (layout.LeftPad.Button.IsHeld) steer -= 1;
+                if (layout.RightPad.Button.IsHeld) steer += 1;
                 break;
             case VehicleSystem.ControlTilt:
                 steer = Math.Clamp((World.Input.Pointer.X - UISystem.For(World).ReferenceSize.X * 0.5f) / 420f, -1f, 1f);
@@ -345,12 +138,14 @@ public sealed class DrivingCanvas : Component
                 StickAxes(ref input, ref steer);
                 break;
         }
-        if (steer != 0) input.Steer = Math.Clamp(input.Steer + steer, -1f, 1f);
+        return steer;
     }
 
+    /// <summary>The joystick steers across and works the pedals up and down, past a small dead zone.</summary>
     private void StickAxes(ref VehicleInput input, ref float steer)
     {
-        if (!stick!.IsHeld) return;
+        var stick = layout.StickPad.Button;
+        if (!stick.IsHeld) return;
         var r = stick.ScreenRect;
         var offset = (World.Input.Pointer - r.Center) / (r.Width * 0.5f);
         if (offset.LengthSquared() > 1) offset = Vector2.Normalize(offset);
@@ -369,10 +164,20 @@ public sealed class DrivingCanvas : Component
         ShowLever();
         if (player == null)
         {
+            var pads = layout.Pads;
             for (int i = 0; i < pads.Length; i++) pads[i].Lit = false;
             ApplyLooks();
             return;
         }
+        ShowSpeed(player);
+        ShowGear(player);
+        LightControls(player);
+        EngineLook(player.EngineRunning);
+        ApplyLooks();
+    }
+
+    private void ShowSpeed(VehicleController player)
+    {
         float kmh = MathF.Abs(player.SpeedKmh);
         int speed = Math.Min(SpeedTexts.Length - 1, (int)MathF.Round(kmh));
         if (speed != shownSpeed)
@@ -381,54 +186,63 @@ public sealed class DrivingCanvas : Component
             Speedometer.Value = SpeedTexts[speed];
         }
         PlaceNeedle(kmh);
+    }
+
+    private void ShowGear(VehicleController player)
+    {
         var gear = player.GearText;
         GearDisplay.Value = gear;
-        if (gearPill != null) gearPill.Color = gear.Length > 0 && gear[0] == 'R' ? ReverseColor : gear.Length > 0 && gear[0] == 'D' ? DriveColor : Gold;
+        layout.GearPill.Color = gear.Length > 0 && gear[0] == 'R' ? ReverseColor : gear.Length > 0 && gear[0] == 'D' ? DriveColor : Gold;
+    }
 
-        // the controls light up with whatever drives the vehicle: a finger, the keys, a pad or a replay
+    /// <summary>The controls light up with whatever drives the vehicle: a finger, the keys, a pad or a replay.</summary>
+    private void LightControls(VehicleController player)
+    {
         var input = player.LastInput;
-        gasPad!.Lit = input.Throttle > 0.05f;
-        brakePad!.Lit = input.Brake > 0.05f;
-        leftPad!.Lit = input.Steer < -0.05f;
-        rightPad!.Lit = input.Steer > 0.05f;
-        hornPad!.Lit = input.Horn;
-        if (tiltDot != null) tiltDot.Transform.LocalPosition = new Vector3(Math.Clamp(input.Steer, -1f, 1f) * 100f, 0, 0);
-        if (!wheelGrabbed && wheelImage != null)
+        layout.GasPad.Lit = input.Throttle > 0.05f;
+        layout.BrakePad.Lit = input.Brake > 0.05f;
+        layout.LeftPad.Lit = input.Steer < -0.05f;
+        layout.RightPad.Lit = input.Steer > 0.05f;
+        layout.HornPad.Lit = input.Horn;
+        layout.TiltDot.Transform.LocalPosition = new Vector3(Math.Clamp(input.Steer, -1f, 1f) * 100f, 0, 0);
+        if (!wheelGrabbed)
         {
+            // a wheel let go shows the last turn while it springs back, then the vehicle's own steering
             float steer = player.Data.MaxSteerAngle > 0 ? player.SteerAngle / player.Data.MaxSteerAngle : 0;
             shownWheel = wheelAngle != 0 ? wheelAngle : steer * WheelLock;
-            wheelImage.Transform.LocalEulerAngles = new Vector3(0, 0, -shownWheel);
+            layout.WheelImage.Transform.LocalEulerAngles = new Vector3(0, 0, -shownWheel);
         }
-        EngineLook(player.EngineRunning);
-        ApplyLooks();
     }
 
     /// <summary>Turns the needle round the dial: from bottom-left at 0 clockwise to bottom-right at the top of the scale.</summary>
     private void PlaceNeedle(float kmh)
     {
-        if (needle == null) return;
         float degrees = -135f + 270f * MathF.Min(kmh, DialTop) / DialTop;
         float a = degrees * (MathF.PI / 180f);
         const float radius = 58f;
-        needle.Transform.LocalPosition = new Vector3(MathF.Sin(a) * radius, -MathF.Cos(a) * radius, 0);
-        needle.Transform.LocalEulerAngles = new Vector3(0, 0, -degrees);
+        var needle = layout.Needle.Transform;
+        needle.LocalPosition = new Vector3(MathF.Sin(a) * radius, -MathF.Cos(a) * radius, 0);
+        needle.LocalEulerAngles = new Vector3(0, 0, -degrees);
     }
 
     private void EngineLook(bool running)
     {
-        if (engineLabel == null || engineIcon == null || keyPad == null) return;
-        engineLabel.Value = running ? "STOP" : "START";
-        engineLabel.Color = running ? Color.White : Ink;
-        engineLabel.Shadow = running;
-        engineIcon.Color = running ? ReverseColor : Ink;
+        var keyPad = layout.KeyPad;
+        var label = keyPad.Label!;
+        label.Value = running ? "STOP" : "START";
+        label.Color = running ? Color.White : Ink;
+        label.Shadow = running;
+        keyPad.Icon!.Color = running ? ReverseColor : Ink;
         // a stopped engine glows gold and breathes, so the first thing to press is plain to see
         keyPad.Accent = running ? ReverseColor : Gold;
         keyPad.Lit = !running;
         if (!running) keyPad.Accent = Gold with { A = 0.78f + 0.17f * MathF.Sin((float)Clock.RealTime * 4f) };
     }
 
+    /// <summary>Each pad's face: its accent while held or lit, a lighter glass under the pointer; a held pad shrinks a little.</summary>
     private void ApplyLooks()
     {
+        var pads = layout.Pads;
         for (int i = 0; i < pads.Length; i++)
         {
             var p = pads[i];
@@ -451,24 +265,24 @@ public sealed class DrivingCanvas : Component
         int lit = steps == 2 && position == 1 ? 2 : Math.Clamp(position, 0, 2);
         for (int i = 0; i < 3; i++)
         {
-            var label = leverLabels[i];
-            var pill = leverPills[i];
-            if (label == null || pill == null) continue;
+            // on two steps the lever has no N: its letter is blanked and R takes the lower end
             bool shown = steps != 2 || i != 1;
+            var label = layout.LeverLabels[i];
             label.Value = shown ? (i == 0 ? "D" : i == 1 ? "N" : "R") : "";
             label.Color = i == lit ? Ink : Soft;
-            pill.Color = i == lit ? (i == 0 ? DriveColor : i == 2 ? ReverseColor : Gold) : Color.Clear;
+            layout.LeverPills[i].Color = i == lit ? (i == 0 ? DriveColor : i == 2 ? ReverseColor : Gold) : Color.Clear;
         }
-        if (leverKnob != null)
-        {
-            float t = steps < 2 ? 0 : position / (float)(steps - 1);
-            leverKnob.AnchorMin = leverKnob.AnchorMax = new Vector2(0.5f, t);
-        }
+        float t = steps < 2 ? 0 : position / (float)(steps - 1);
+        layout.LeverKnob.AnchorMin = layout.LeverKnob.AnchorMax = new Vector2(0.5f, t);
     }
 
+    /// <summary>
+    /// A held wheel turns by how far the pointer went round its centre since last frame, up to the lock;
+    /// let go, it springs back to the centre.
+    /// </summary>
     private void TurnWheel()
     {
-        if (wheel == null) return;
+        var wheel = layout.WheelPad.Button;
         if (wheel.IsHeld)
         {
             var r = wheel.ScreenRect;
@@ -477,7 +291,7 @@ public sealed class DrivingCanvas : Component
             if (wheelGrabbed) wheelAngle = Math.Clamp(wheelAngle + Euler.DeltaAngle(wheelGrabAngle, angle), -WheelLock, WheelLock);
             wheelGrabbed = true;
             wheelGrabAngle = angle;
-            if (wheelImage != null) wheelImage.Transform.LocalEulerAngles = new Vector3(0, 0, -wheelAngle);
+            layout.WheelImage.Transform.LocalEulerAngles = new Vector3(0, 0, -wheelAngle);
         }
         else
         {
@@ -487,9 +301,10 @@ public sealed class DrivingCanvas : Component
         }
     }
 
+    /// <summary>The joystick's knob follows the pointer while held, kept inside its base.</summary>
     private void MoveKnob()
     {
-        if (stick == null || stickKnob == null) return;
+        var stick = layout.StickPad.Button;
         var offset = Vector2.Zero;
         if (stick.IsHeld)
         {
@@ -498,6 +313,6 @@ public sealed class DrivingCanvas : Component
             float max = r.Width * 0.35f;
             if (offset.Length() > max) offset = Vector2.Normalize(offset) * max;
         }
-        stickKnob.Transform.LocalPosition = new Vector3(offset.X, offset.Y, 0);
+        layout.StickKnob.Transform.LocalPosition = new Vector3(offset.X, offset.Y, 0);
     }
 }
