@@ -119,7 +119,7 @@ public sealed class PreferencesStore
     // The next write leaves the dropped entries out, so the file as it was is kept next to it.
     private void KeepCopy()
     {
-        string copy = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}";
+        string copy = AsidePath();
         try
         {
             File.Copy(path!, copy);
@@ -131,9 +131,11 @@ public sealed class PreferencesStore
         }
     }
 
+    private string AsidePath() => $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}";
+
     private void MoveAside(string why)
     {
-        string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}";
+        string aside = AsidePath();
         try
         {
             File.Move(path!, aside);
