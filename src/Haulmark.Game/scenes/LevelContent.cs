@@ -23,35 +23,25 @@ public sealed class LevelContent : Component
         Scenery?.SetActive(true);
     }
 
-    /// <summary>Sky, sun and fog for a weather mode: clear day, snowy day (pale and hazy) or rain (grey).</summary>
+    private readonly record struct SkyLook(Color Sky, Color Fog, float FogStart, float FogEnd, Color Sun, Color Ambient);
+
+    // By weather mode: clear day, snowy day (pale and hazy), rain (grey).
+    private static readonly SkyLook[] looks =
+    {
+        new(new Color(0.52f, 0.73f, 0.95f), new Color(0.68f, 0.8f, 0.93f), 80f, 320f, new Color(1f, 0.96f, 0.88f), new Color(0.44f, 0.47f, 0.56f)),
+        new(new Color(0.78f, 0.84f, 0.92f), new Color(0.86f, 0.89f, 0.94f), 40f, 190f, new Color(0.95f, 0.96f, 1f), new Color(0.55f, 0.58f, 0.66f)),
+        new(new Color(0.55f, 0.6f, 0.66f), new Color(0.6f, 0.64f, 0.7f), 35f, 170f, new Color(0.75f, 0.77f, 0.82f), new Color(0.48f, 0.5f, 0.56f)),
+    };
+
+    /// <summary>Sky, sun and fog for a weather mode; an unknown mode gets the clear day.</summary>
     public static void ApplySky(RenderSettings render, int weather)
     {
-        switch (weather)
-        {
-            case 1:
-                render.Sky = new Color(0.78f, 0.84f, 0.92f);
-                render.FogColor = new Color(0.86f, 0.89f, 0.94f);
-                render.FogStart = 40f;
-                render.FogEnd = 190f;
-                render.SunColor = new Color(0.95f, 0.96f, 1f);
-                render.Ambient = new Color(0.55f, 0.58f, 0.66f);
-                break;
-            case 2:
-                render.Sky = new Color(0.55f, 0.6f, 0.66f);
-                render.FogColor = new Color(0.6f, 0.64f, 0.7f);
-                render.FogStart = 35f;
-                render.FogEnd = 170f;
-                render.SunColor = new Color(0.75f, 0.77f, 0.82f);
-                render.Ambient = new Color(0.48f, 0.5f, 0.56f);
-                break;
-            default:
-                render.Sky = new Color(0.52f, 0.73f, 0.95f);
-                render.FogColor = new Color(0.68f, 0.8f, 0.93f);
-                render.FogStart = 80f;
-                render.FogEnd = 320f;
-                render.SunColor = new Color(1f, 0.96f, 0.88f);
-                render.Ambient = new Color(0.44f, 0.47f, 0.56f);
-                break;
-        }
+        var look = looks[(uint)weather < (uint)looks.Length ? weather : 0];
+        render.Sky = look.Sky;
+        render.FogColor = look.Fog;
+        render.FogStart = look.FogStart;
+        render.FogEnd = look.FogEnd;
+        render.SunColor = look.Sun;
+        render.Ambient = look.Ambient;
     }
 }
