@@ -93,7 +93,7 @@ public sealed class LevelHud : Component
         goal.RaycastTarget = false;
         UiKit.Icon(goal.GameObject, "ArrowIcon", "arrow", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(36, 36), new Color(0.3f, 0.95f, 0.5f));
         hud.Distance = UiKit.Label(goal.GameObject, "Distance", new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(150, 50), 28, distanceTexts[0], bold: true);
-        hud.Hint = UiKit.Label(root, "HornHint", new Vector2(0.5f, 0), new Vector2(0, 215), new Vector2(640, 44), 26, "Hold the horn (H) to lift the barrier", bold: true);
+        hud.Hint = UiKit.Label(root, "HornHint", new Vector2(0.5f, 0), new Vector2(0, 215), new Vector2(560, 44), 26, "Hold the horn (H) to lift the barrier", bold: true);
         hud.Hint.Color = UiKit.Accent;
         hud.Hint.GameObject.SetActive(false);
         var pause = UiKit.Button(root, "Pause", new Vector2(1, 0), new Vector2(-64, 44), new Vector2(64, 58), "", new Color(0.1f, 0.13f, 0.18f, 0.7f), () => UiManager.instance?.Pause());
