@@ -209,14 +209,9 @@ public sealed class DrawTestScene : SceneDefinition
 
     private static Text Label(GameObject parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color, bool bold = false, TextAlign align = TextAlign.Left)
     {
-        var o = GameObject.CreateChild(parent, name);
-        var text = o.AddComponent<Text>();
-        text.SetRect(anchor, position, size);
-        text.Value = value;
-        text.FontSize = fontSize;
+        var text = UiKit.Label(parent, name, anchor, position, size, fontSize, value, align, bold);
         text.Color = color;
-        text.Bold = bold;
-        text.Align = align;
+        text.Shadow = false;
         return text;
     }
 

@@ -124,21 +124,12 @@ internal static class Synth
     }
 
     /// <summary>One-pole low-pass in place; on a loop the filter is run round twice so its state is the same at both ends.</summary>
-    public static void LowPass(float[] buffer, float cutoffHz, bool loop)
-    {
-        float a = 1f - MathF.Exp(-TwoPi * cutoffHz / Rate);
-        float y = 0f;
-        if (loop)
-            for (int i = 0; i < buffer.Length; i++) y += a * (buffer[i] - y);
-        for (int i = 0; i < buffer.Length; i++)
-        {
-            y += a * (buffer[i] - y);
-            buffer[i] = y;
-        }
-    }
+    public static void LowPass(float[] buffer, float cutoffHz, bool loop) => OnePole(buffer, cutoffHz, loop, keepHigh: false);
 
     /// <summary>One-pole high-pass in place (x minus its low-passed self).</summary>
-    public static void HighPass(float[] buffer, float cutoffHz, bool loop)
+    public static void HighPass(float[] buffer, float cutoffHz, bool loop) => OnePole(buffer, cutoffHz, loop, keepHigh: true);
+
+    private static void OnePole(float[] buffer, float cutoffHz, bool loop, bool keepHigh)
     {
         float a = 1f - MathF.Exp(-TwoPi * cutoffHz / Rate);
         float y = 0f;
@@ -147,7 +138,7 @@ internal static class Synth
         for (int i = 0; i < buffer.Length; i++)
         {
             y += a * (buffer[i] - y);
-            buffer[i] -= y;
+            buffer[i] = keepHigh ? buffer[i] - y : y;
         }
     }
 
