@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Haulmark.Tests.Support;
 
 namespace Haulmark.Tests.Engine;
 
@@ -35,20 +35,9 @@ public sealed class CommandLineStartTests : IDisposable
 
     private (int code, string output) Run(string[] args, bool display)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Haulmark.Desktop.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.ArgumentList.Add("--profile-dir");
-        start.ArgumentList.Add(dir);
-        if (!display)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        string stdout = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), "the game did not exit");
-        return (process.ExitCode, stdout + stderr.Result);
+        var environment = display ? null : new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = GameProcess.Run(args.Concat(new[] { "--profile-dir", dir }), 60, environment);
+        Assert.False(run.TimedOut, "the game did not exit");
+        return (run.ExitCode, run.Stdout + run.Stderr);
     }
 }
