@@ -22,6 +22,8 @@ internal static class PlaceholderClips
     public static readonly AudioClip Impact = Make("vehicle_impact", 0.4f, (t, i) =>
         (0.7f * MathF.Sin(2 * MathF.PI * 55 * t) + 0.5f * Noise(i)) * MathF.Exp(-t * 14));
 
+    public static readonly AudioClip[] All = { EngineLoop, Starter, Horn, Squeal, Impact };
+
     private static AudioClip Make(string name, float seconds, Func<float, int, float> wave)
     {
         int count = (int)(seconds * Rate);

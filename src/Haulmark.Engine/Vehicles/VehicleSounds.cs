@@ -26,6 +26,9 @@ public sealed class VehicleSounds
     public AudioClip Starter { get; set; } = PlaceholderClips.Starter;
     public AudioClip Impact { get; set; } = PlaceholderClips.Impact;
 
+    /// <summary>The clips a vehicle falls back on when the game gives none.</summary>
+    public static IReadOnlyList<AudioClip> Placeholders => PlaceholderClips.All;
+
     /// <summary>Adds a "Sounds" child with the sources to <paramref name="vehicle"/>'s object and hands them to it.</summary>
     public static VehicleSounds Attach(VehicleController vehicle, AudioClip? engineLoop = null, AudioClip? starter = null, AudioClip? horn = null)
     {
