@@ -15,7 +15,7 @@ public static class LevelParser
     public static readonly string[] SignNames = { "Slipery", "height", "down", "DangerousCurve", "Right", "Left", "hit", "fallingRocks", "bridge" };
 
     /// <summary>Tags a trigger volume may carry (the gate, barrier and coin tags come with their own sections).</summary>
-    public static readonly string[] VolumeTags = { "Parked", "TimeLine", "Repair", "Sign", "Fail", "PickUp", "Complete", "Petrol", "ChangeVehicle", "Coin", "biggate", "BARRIER", "PARKBARRIER" };
+    public static readonly string[] VolumeTags = { "Parked", "TimeLine", "Repair", "Sign", "Fail", "PickUp", "Complete", "Petrol", "ChangeVehicle", "Coin", "biggate", "BARRIER", "PARKBARRIER", "RotationCheck" };
     public static readonly string[] PropTags = { "Untagged", "ParkHit" };
     public static readonly string[] Looks = { "bay", "zone", "water", "post", "none" };
     public static readonly string[] PropKinds = { "shape", "road", "area", "line", "zebra", "building", "wall", "fence", "parkedCar", "cone", "tree", "lamp" };
@@ -294,10 +294,13 @@ public static class LevelParser
             int sign = -1;
             if (VolumeTags[tag] == "Sign") sign = o.Choice("sign", SignNames, 0, required: true);
             else if (o.Has("sign")) o.Fail(o.FieldPath("sign"), "no sign kind on a volume that is not tagged \"Sign\"");
+            bool close = false;
+            if (VolumeTags[tag] == "RotationCheck") close = o.Flag("close", false);
+            else if (o.Has("close")) o.Fail(o.FieldPath("close"), "no \"close\" on a volume that is not tagged \"RotationCheck\"");
             string fallbackLook = VolumeTags[tag] switch { "Complete" or "Parked" => "bay", "PickUp" or "Petrol" or "Repair" or "ChangeVehicle" => "zone", "Sign" => "post", _ => "none" };
             string look = Looks[o.Choice("look", Looks, Array.IndexOf(Looks, fallbackLook))];
             o.Finish();
-            level.Volumes.Add(new LevelVolume { Tag = VolumeTags[tag], Name = name, Place = place, Size = size, Sign = sign, Look = look });
+            level.Volumes.Add(new LevelVolume { Tag = VolumeTags[tag], Name = name, Place = place, Size = size, Sign = sign, Look = look, Close = close });
         }
 
         private void Coin(JsonElement item, string path)
