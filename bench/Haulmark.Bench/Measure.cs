@@ -31,26 +31,36 @@ public static class Measure
         return Time(step, count);
     }
 
-    /// <summary>Times <paramref name="count"/> runs of an already warm <paramref name="step"/>, with what each allocated.</summary>
+    /// <summary>
+    /// Times <paramref name="count"/> runs of an already warm <paramref name="step"/>, with what each allocated.
+    /// The total is read around the whole run after blocking gen-0 collections, which hand back the thread's
+    /// allocation buffer (a background collection voiding a half-used buffer would otherwise count as bytes);
+    /// the per-step readings only say which steps allocated.
+    /// </summary>
     public static Timings Time(Action step, int count)
     {
         // start from a collected heap so a collection owed by the warm-up does not land in the timing
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var times = new double[count];
-        long total = 0;
         int allocating = 0;
+        long first = ExactReading();
         for (int i = 0; i < count; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += bytes;
-            if (bytes > 0) allocating++;
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
         }
+        long total = ExactReading() - first;
         return new Timings(times, total, allocating);
+    }
+
+    private static long ExactReading()
+    {
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        return GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>The middle value of <paramref name="values"/> (sorted in place).</summary>
