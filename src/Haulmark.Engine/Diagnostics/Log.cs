@@ -31,6 +31,8 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>Detail only worth reading when chasing a problem (calls a desktop stand-in service accepts and ignores).</summary>
+    public void Debug(string message) => Write("debug", message);
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
     public void Error(string message) => Write("error", message);
