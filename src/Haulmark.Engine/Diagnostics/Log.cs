@@ -28,6 +28,8 @@ public sealed class Log : IDisposable
         if (file == null) Write("warn", $"Log file {path} cannot be written ({problem}); logging to memory only.");
     }
 
+    /// <summary>Detail only worth reading when chasing a problem (calls a desktop stand-in service accepts and ignores).</summary>
+    public void Debug(string message) => Write("debug", message);
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
     public void Error(string message) => Write("error", message);

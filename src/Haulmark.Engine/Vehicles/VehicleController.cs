@@ -29,11 +29,11 @@ public sealed class VehicleController : Component
     private Rigidbody? body;
     private readonly List<Collider> colliders = new();
     private readonly List<Transform> steeredWheels = new(), rolledWheels = new();
+    private readonly List<GameObject> reversingLights = new();
     private GameObject? model;
 
     private enum Lever { Drive, Neutral, Reverse }
     private Lever lever = Lever.Drive;
-    private int leverPosition;
     private int gearIndex;
     private float shiftTimer, starterTimer, brakePressure, steerAngle, wheelSpin;
     private bool hornHeld;
@@ -69,6 +69,7 @@ public sealed class VehicleController : Component
         starterTimer = StarterTime;
         EngineRpm = data.IdleRpm * 0.4f;
         Sounds?.EngineStarted();
+        ShowReversing();
     }
 
     public void KillEngine()
@@ -77,6 +78,7 @@ public sealed class VehicleController : Component
         EngineRunning = false;
         starterTimer = 0;
         Sounds?.EngineStopped();
+        ShowReversing();
     }
 
     /// <summary>The engine key: starts a stopped engine, stops a running one.</summary>
@@ -93,28 +95,28 @@ public sealed class VehicleController : Component
     /// <summary>True: the lever drives D / N / R. False: fully automatic, holding the brake at a standstill backs up.</summary>
     public bool SemiAutomaticGear { get; set; }
 
-    /// <summary>How many positions the lever has: 3 (D, N, R) or 2 (D, R). The driving canvas keeps it in step with its slider.</summary>
-    public int LeverSteps { get; set; } = 3;
+    /// <summary>The vehicle's gears by number, as <see cref="ChangeGear"/> takes them.</summary>
+    public const int GearDrive = 0, GearNeutral = 1, GearReverse = 2;
 
-    /// <summary>Puts the lever at <paramref name="position"/>: 0 = D, 1 = N, 2 = R; with a two-step lever 0 = D, 1 = R.</summary>
-    public void ChangeGear(int position)
+    /// <summary>Selects gear <paramref name="gear"/>: 0 = D, 1 = N, 2 = R. Anything else is logged and changes nothing.</summary>
+    public void ChangeGear(int gear)
     {
-        int steps = LeverSteps == 2 ? 2 : 3;
-        if (position < 0 || position >= steps)
+        if (gear < GearDrive || gear > GearReverse)
         {
-            Log.Warn($"ChangeGear: lever position {position} is outside 0..{steps - 1} on '{Name}'");
+            Log.Warn($"ChangeGear: gear {gear} is outside 0 (D), 1 (N), 2 (R) on '{Name}'");
             return;
         }
-        leverPosition = position;
-        var next = position == 0 ? Lever.Drive : steps == 2 || position == 2 ? Lever.Reverse : Lever.Neutral;
+        var next = gear == GearDrive ? Lever.Drive : gear == GearNeutral ? Lever.Neutral : Lever.Reverse;
         if (next == lever) return;
         lever = next;
         gearIndex = 0;
         shiftTimer = ShiftTime;
+        Sounds?.Shifted();
+        ShowReversing();
     }
 
-    /// <summary>The lever position (0 = D).</summary>
-    public int CurrentGear => leverPosition;
+    /// <summary>The selected gear: 0 = D, 1 = N, 2 = R.</summary>
+    public int CurrentGear => (int)lever;
 
     /// <summary>The automatic gear number shown on the HUD (1 = first; 0 outside D).</summary>
     public int DriveGear => lever == Lever.Drive ? gearIndex + 1 : 0;
@@ -208,6 +210,24 @@ public sealed class VehicleController : Component
     /// <summary>The vehicle's sounds (engine, starter, horn, tyres, impacts), when it has them.</summary>
     public VehicleSounds? Sounds { get; set; }
 
+    /// <summary>A white lamp at the back that is lit while the vehicle is <see cref="Reversing"/>.</summary>
+    public void AddReversingLight(GameObject light)
+    {
+        reversingLights.Add(light);
+        light.SetActive(Reversing);
+    }
+
+    /// <summary>True while the engine runs in R: the reversing lights are lit and the beeper sounds.</summary>
+    public bool Reversing => EngineRunning && lever == Lever.Reverse;
+
+    private void ShowReversing()
+    {
+        bool on = Reversing;
+        for (int i = 0; i < reversingLights.Count; i++)
+            if (reversingLights[i].ActiveSelf != on) reversingLights[i].SetActive(on);
+        Sounds?.SetReversing(on);
+    }
+
     /// <summary>A wheel model: it spins with speed, and a steered one turns with the front wheels.</summary>
     public void AddWheel(Transform wheel, bool steers)
     {
@@ -223,13 +243,18 @@ public sealed class VehicleController : Component
         ApplyBodyTuning();
     }
 
-    protected override void OnEnable() => World.Vehicles.Add(this);
+    protected override void OnEnable()
+    {
+        World.Vehicles.Add(this);
+        if (Reversing) Sounds?.SetReversing(true);
+    }
 
     protected override void OnDisable()
     {
         World.Vehicles.Remove(this);
         hornHeld = false;
         Sounds?.SetHorn(false);
+        Sounds?.SetReversing(false);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -310,7 +335,7 @@ public sealed class VehicleController : Component
             input.GearRequest = VehicleInput.NoGearRequest;
         }
         if (input.EngineKey) StartStopEngine();
-        if (input.GearRequest >= 0 && input.GearRequest != leverPosition)
+        if (input.GearRequest >= 0 && input.GearRequest != CurrentGear)
         {
             ChangeGear(input.GearRequest);
             World.Vehicles.Canvas?.LeverMoved(this);
@@ -332,11 +357,7 @@ public sealed class VehicleController : Component
         if (lever == Lever.Reverse) (input.Throttle, input.Brake) = (input.Brake, input.Throttle);
     }
 
-    private void SetLever(Lever next)
-    {
-        int steps = LeverSteps == 2 ? 2 : 3;
-        ChangeGear(next == Lever.Drive ? 0 : next == Lever.Reverse ? steps - 1 : 1);
-    }
+    private void SetLever(Lever next) => ChangeGear((int)next);
 
     // 3. drivetrain: returns the drive force along the heading in newtons
     private float Drivetrain(in VehicleInput input, float dt)
