@@ -98,10 +98,11 @@ public sealed class PreferencesStore
     private void Load()
     {
         if (!File.Exists(path)) return;
-        byte[]? bytes = ProfileFileReader.Read(path!, MaxFileBytes, out string? problem);
-        if (bytes == null)
+        byte[] bytes;
+        try { bytes = BoundedFile.ReadAll(path!, MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside(problem!);
+            MoveAside($"cannot be read: {e.Message}");
             return;
         }
         try
