@@ -7,7 +7,8 @@ namespace Haulmark.Desktop;
 
 /// <summary>
 /// The player's desktop choices, kept apart from the profile in the user's config folder
-/// (haulmark/settings.json): window mode and size, vsync, controls, pad deadzone, master volume, HUD scale.
+/// (haulmark/settings.json): window mode and size, vsync, controls, pad deadzone, master volume, HUD scale,
+/// and the switches of the outside services.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -22,6 +23,9 @@ public sealed class DesktopSettings
     public float MasterVolume { get; set; } = 1f;
     public float HudScale { get; set; } = 1f;
     public Dictionary<string, List<string>>? Bindings { get; set; }
+
+    /// <summary>The switches of the local ad, analytics and crash-report stand-ins.</summary>
+    public Haulmark.Game.ServiceSettings Services { get; set; } = new();
 
     [JsonIgnore] public InputBindings Controls { get; set; } = InputBindings.Defaults();
 
@@ -106,6 +110,7 @@ public sealed class DesktopSettings
         if (!(Deadzone >= 0 && Deadzone <= 0.9f)) { log.Warn($"{path}: deadzone {Deadzone} is outside 0..0.9; using {d.Deadzone}."); Deadzone = d.Deadzone; }
         if (!(MasterVolume >= 0 && MasterVolume <= 1)) { log.Warn($"{path}: masterVolume {MasterVolume} is outside 0..1; using {d.MasterVolume}."); MasterVolume = d.MasterVolume; }
         if (!(HudScale >= 0.5f && HudScale <= 2f)) { log.Warn($"{path}: hudScale {HudScale} is outside 0.5..2; using {d.HudScale}."); HudScale = d.HudScale; }
+        Services ??= new Haulmark.Game.ServiceSettings();
         Controls = InputBindings.FromNames(Bindings, problem => log.Warn($"{path}: {problem}; that entry is ignored."));
     }
 

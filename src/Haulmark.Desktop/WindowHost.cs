@@ -21,6 +21,7 @@ public sealed class WindowHost(World world, CommandLine line)
     {
         string settingsPath = DesktopSettings.DefaultPath();
         var settings = DesktopSettings.Load(settingsPath, world.Log);
+        Haulmark.Game.ServiceSetup.Apply(world, settings.Services);
         int width = line.Windowed?.Width ?? settings.Width;
         int height = line.Windowed?.Height ?? settings.Height;
         bool borderless = line.Fullscreen || (line.Windowed == null && settings.WindowMode == DesktopSettings.BorderlessMode);
