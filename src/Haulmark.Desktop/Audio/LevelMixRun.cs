@@ -1,4 +1,5 @@
 using Haulmark.Engine;
+using Haulmark.Engine.Audio;
 using Haulmark.Game;
 
 namespace Haulmark.Desktop.Audio;
@@ -18,7 +19,10 @@ public sealed class LevelMixRun
     public bool AutoDrive { get; init; } = true;
     /// <summary>Hold the horn from the first frame to the last.</summary>
     public bool HornHeld { get; init; }
-    /// <summary>The profile's "Music" and "Sound" switches (1 on, 0 off).</summary>
+    /// <summary>
+    /// The profile's "Music" and "Sound" switches (1 on, 0 off). The level turns its music on whatever
+    /// "Music" holds, so 0 here also holds the music group off after every frame, to hear the rest alone.
+    /// </summary>
     public int Music { get; init; } = 1;
     public int Sound { get; init; } = 1;
 
@@ -38,6 +42,7 @@ public sealed class LevelMixRun
         string? scene = LaunchRun.Apply(world, new LaunchOptions { AutoDrive = AutoDrive, LevelMode = Mode, LevelNumber = Level });
         if (!GameLaunch.Start(world, scene)) throw new InvalidOperationException($"{Mode}:{Level} has no scene to start");
         var mix = new OfflineMix(world, expectedSeconds: Seconds + 1);
+        if (Music == 0) mix.BeforeRender = () => SoundManager.Instance?.BgMixer?.Mixer.SetFloat(AudioMixer.VolumeParameter, AudioMath.SilentDb);
         mix.Run(Step, (int)Math.Round(Seconds / Step), i =>
         {
             if (HornHeld && world.Vehicles.Driver is not HornHeldDriver) world.Vehicles.Driver = new HornHeldDriver(world.Vehicles.EffectiveDriver);

@@ -34,10 +34,14 @@ public sealed class OfflineMix
     /// <summary>What was rendered, in order (a view of the samples so far).</summary>
     public ReadOnlySpan<float> Samples => samples.AsSpan(0, Count);
 
+    /// <summary>Called after each world frame, before its sound is rendered.</summary>
+    public Action? BeforeRender { get; set; }
+
     /// <summary>One world frame of <paramref name="dt"/> seconds, then its sound.</summary>
     public void Frame(double dt)
     {
         world.Frame(dt);
+        BeforeRender?.Invoke();
         owed += dt * Rate;
         int n = (int)owed;
         owed -= n;

@@ -72,9 +72,25 @@ public sealed class VehicleSounds
 
     internal void EngineStopped() => Engine.Stop();
 
+    /// <summary>
+    /// False when the game sounds the horn itself (a gameplay scene's game manager does): the horn
+    /// input then leaves this vehicle's horn source silent, so only one horn is heard.
+    /// </summary>
+    public bool OwnHorn
+    {
+        get => ownHorn;
+        set
+        {
+            ownHorn = value;
+            if (!value) Horn.Stop();
+        }
+    }
+
+    private bool ownHorn = true;
+
     internal void SetHorn(bool held)
     {
-        if (held) Horn.Play(); else Horn.Stop();
+        if (held && ownHorn) Horn.Play(); else Horn.Stop();
     }
 
     /// <summary>Per tick: the engine loop's pitch and level follow the revs and the throttle.</summary>

@@ -71,15 +71,43 @@ public class OfflineMixTests
     public void The_starter_is_heard_when_a_career_level_starts_its_engine()
     {
         // the music and the engine loop held silent, so what is left in the first seconds is the starter
-        var run = new LevelMixRun { Seconds = 2, AutoDrive = false };
+        var run = new LevelMixRun { Seconds = 2, AutoDrive = false, Music = 0 };
         var mix = run.Run((world, _) =>
         {
-            SoundManager.Instance?.BgMixer?.Mixer.SetFloat(AudioMixer.VolumeParameter, AudioMath.SilentDb);
             var engine = world.Vehicles.ActivePlayer?.Sounds?.Engine;
             if (engine != null) engine.Mute = true;
         });
         Assert.True(run.World!.Vehicles.ActivePlayer!.EngineRunning);
         var starter = mix.Analyse(0.2, 1.5);
         Assert.True(starter.RmsDbfs > -40, starter.Report());
+    }
+
+    [Fact]
+    public void Sound_switched_off_silences_the_running_engine()
+    {
+        // the music held off too: then nothing at all may sound
+        var run = new LevelMixRun { Seconds = 4, Sound = 0, Music = 0 };
+        var mix = run.Run();
+        var vehicle = run.World!.Vehicles.ActivePlayer!;
+        Assert.True(vehicle.EngineRunning && vehicle.Sounds!.Engine.ClipPlaying);
+        var all = mix.Analyse();
+        Assert.True(all.Peak < MixAnalysis.SilenceLevel, all.Report());
+    }
+
+    [Fact]
+    public void The_pause_mutes_the_vehicle_and_the_resume_brings_it_back()
+    {
+        var run = new LevelMixRun { Seconds = 6, AutoDrive = false, Music = 0 };
+        float pausedGain = -1;
+        var mix = run.Run((world, frame) =>
+        {
+            if (frame == 180) pausedGain = world.Vehicles.MixerGroup.Gain;
+            if (frame == 120) UiManager.instance!.Pause();
+            if (frame == 240) UiManager.instance!.Resume();
+        });
+        Assert.True(mix.Analyse(1.5, 2).RmsDbfs > -40, "the engine idles before the pause");
+        Assert.Equal(0f, pausedGain);  // whatever a vehicle might still play while paused is not heard
+        Assert.True(mix.Analyse(2.2, 4).Peak < MixAnalysis.SilenceLevel, mix.Analyse(2.2, 4).Report());
+        Assert.True(mix.Analyse(5, 6).RmsDbfs > -40, "and again after it");
     }
 }
