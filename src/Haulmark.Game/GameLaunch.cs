@@ -1,5 +1,4 @@
 using Haulmark.Engine;
-using Haulmark.Engine.Services;
 
 namespace Haulmark.Game;
 
@@ -19,7 +18,7 @@ public static class GameLaunch
             LogFile = Path.Combine(dir, LogFileName),
             InlineSceneLoading = options.InlineSceneLoading,
         });
-        world.Services.Analytics = new RecordingAnalytics(world.Log);
+        ServiceSetup.Install(world, options.Services ?? new ServiceSettings(), dir);
         GameScenes.RegisterAll(world);
         DriveReplay.Hook(world, options.RecordFile, options.ReplayFile);
         LaunchRun.For(world).StartScene = LaunchRun.Apply(world, options);
