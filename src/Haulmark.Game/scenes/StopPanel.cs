@@ -59,18 +59,14 @@ public static class StopPanel
         UiKit.Label(coin.GameObject, "Price", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(110, 60), 36, NumberStrings.Of(ServiceStops.Price), bold: true);
         UiKit.Label(box, "CoinHint", new Vector2(0.5f, 1), new Vector2(-140, -38), new Vector2(230, 30), 19, "Pay with coins").Color = new Color(0.75f, 0.78f, 0.84f);
 
-        var video = UiKit.Button(box, "WatchVideo", new Vector2(0.5f, 1), new Vector2(140, -92), new Vector2(230, 78), "", UiKit.Calm, () => WatchVideo(ui, kind));
+        var video = UiKit.Button(box, "WatchVideo", new Vector2(0.5f, 1), new Vector2(140, -92), new Vector2(230, 78), "", UiKit.Calm, Nothing);
+        video.GameObject.AddComponent<WatchVideoButton>().Reward.AddListener(kind == StopKind.Repair ? ui.RepairByVideo : ui.FillPetrolByVideo);
         UiKit.Icon(video.GameObject, "Play", "video", new Vector2(0.5f, 0.5f), new Vector2(-62, 0), new Vector2(50, 50));
         UiKit.Label(video.GameObject, "Free", new Vector2(0.5f, 0.5f), new Vector2(26, 0), new Vector2(140, 60), 32, "Free", bold: true);
         UiKit.Label(box, "VideoHint", new Vector2(0.5f, 1), new Vector2(140, -38), new Vector2(230, 30), 19, "Watch a short video").Color = new Color(0.75f, 0.78f, 0.84f);
         return (coin, video);
     }
 
-    /// <summary>Asks the ad service for a rewarded video; the stop's work starts only once it was watched.</summary>
-    private static void WatchVideo(UiManager ui, StopKind kind)
-    {
-        var ads = ui.World.Services.Ads;
-        if (ads == null || !ads.IsRewardedAvailable) return;
-        ads.ShowRewarded(ui.VideoRewardFor(kind));
-    }
+    // The video button's press goes to its watch-video component.
+    private static void Nothing() { }
 }

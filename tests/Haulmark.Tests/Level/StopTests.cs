@@ -16,12 +16,21 @@ public class StopTests
         public Action? Pending;
         public bool GameStarted { get; set; }
         public bool InterstitialsEnabled => false;
-        public bool IsRewardedAvailable => true;
+        public bool IsAdAvailable => false;
+        public bool IsRewardedAvailable => Pending == null;
+        public GameObject LoadingScreen => null!;
+        public bool IsShowingFullScreen => Pending != null;
+        public bool PrewarmCompleted => true;
         public void ShowBanner() { }
         public void HideBanner() { }
+        public void MoveBanner(BannerPosition position) { }
+        public void RequestNativeBanner() { }
         public void ShowNativeBanner() { }
         public void HideNativeBanner() { }
         public void ShowInterstitial() { }
+        public void RequestRewarded() { }
+        public void PrewarmWebView() { }
+        public void ShowAppOpenAd() { }
         public void ShowRewarded(Action onRewarded) => Pending = onRewarded;
     }
 
@@ -131,7 +140,9 @@ public class StopTests
         host.RunFrames(10);
         Assert.Equal(0f, ui.petrolFiller!.FillAmount); // left early: the ad service never calls back
 
-        ads.Pending!();
+        var reward = ads.Pending!;
+        ads.Pending = null;
+        reward();
         host.RunFrames(9);
         Assert.Equal(0.02f, ui.petrolFiller.FillAmount, 3);
         Assert.Equal(0, world.Prefs.GetInt(ProfileKeys.Cash));
