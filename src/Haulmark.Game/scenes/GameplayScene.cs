@@ -61,6 +61,7 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         var ui = InLevelUi.Build(world, parking: !Career);
         ui.Hornbtn = canvas.Horn.GameObject;
         LevelHud.Build(world, palette);
+        CutsceneStage.Build(world);
         if (LaunchRun.For(world).AutoDrive) world.Vehicles.Driver = new AutoDriver(world);
     }
 
