@@ -8,7 +8,7 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         var scenes = world.Scenes;
-        scenes.Register(new TemporarySplashScene());
+        scenes.Register(new SplashScene());
         scenes.Register(new TemporaryMainMenuScene());
         scenes.Register(new EmptyScene(SceneNames.BusSelection));
         scenes.Register(new EmptyScene(SceneNames.LevelSelection));
