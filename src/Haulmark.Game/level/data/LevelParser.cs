@@ -94,8 +94,8 @@ public static class LevelParser
         private void CheckFinish()
         {
             foreach (var v in level.Volumes)
-                if (v.Tag is "Complete" or "Parked") return;
-            errors.Add(new LevelError(source, "$.triggers", "at least one volume tagged \"Complete\" or \"Parked\", so the level can be finished"));
+                if (v.Tag is "Complete" or "Parked" or "Repair" or "Petrol") return;
+            errors.Add(new LevelError(source, "$.triggers", "at least one volume tagged \"Complete\", \"Parked\", \"Repair\" or \"Petrol\", so the level can be finished"));
         }
 
         private LevelPoint Point(LevelJsonObject o)
