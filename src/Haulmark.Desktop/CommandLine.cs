@@ -28,6 +28,8 @@ public sealed class CommandLine
     public (int Width, int Height)? Windowed { get; private set; }
     /// <summary>--fullscreen: borderless full screen for this run.</summary>
     public bool Fullscreen { get; private set; }
+    /// <summary>--no-culling: draw every renderer that is on, in view or not (for comparing pictures).</summary>
+    public bool NoCulling { get; private set; }
 
     /// <summary>Options this build does not know yet, left for later stages of parsing.</summary>
     public List<string> Rest { get; } = new();
@@ -51,6 +53,7 @@ public sealed class CommandLine
           --fullscreen        open borderless full screen (F11 switches while playing)
           --show-bindings     open the key bindings card (F1) at start
           --step S            advance every frame by S seconds, not by the clock
+          --no-culling        draw everything that is on, in view or not (for comparing pictures)
           --help              show this text
         """;
 
@@ -82,6 +85,7 @@ public sealed class CommandLine
                 case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error, arg); break;
                 case "--windowed": line.Windowed = ParseSize(Value(args, ref i, arg, ref error), ref error); break;
                 case "--fullscreen": line.Fullscreen = true; break;
+                case "--no-culling": line.NoCulling = true; break;
                 default: line.Rest.Add(arg); break;
             }
         }
