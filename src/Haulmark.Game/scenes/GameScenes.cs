@@ -8,7 +8,8 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         var scenes = world.Scenes;
-        scenes.Register(new TemporarySplashScene());
+        scenes.FallbackScene = SceneNames.MainMenu;
+        scenes.Register(new SplashScene());
         scenes.Register(new TemporaryMainMenuScene());
         scenes.Register(new EmptyScene(SceneNames.BusSelection));
         scenes.Register(new EmptyScene(SceneNames.LevelSelection));
@@ -18,5 +19,6 @@ public static class GameScenes
         scenes.Register(new DrivingTestScene());
         scenes.Register(new DrawTestScene());
         scenes.Register(new SoundTestScene());
+        scenes.Register(new ServicesTestScene());
     }
 }

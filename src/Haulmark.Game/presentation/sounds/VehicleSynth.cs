@@ -8,6 +8,9 @@ internal static class VehicleSynth
     /// <summary>Firing rate of the idle loop in Hz; the vehicle raises it with the source's pitch.</summary>
     public const int IdleFiringHz = 30;
 
+    /// <summary>Share of a firing cycle its thump takes to rise: 1.5 ms at idle.</summary>
+    private const float FiringAttack = 0.0015f * IdleFiringHz;
+
     /// <summary>One second of diesel idle: thumping firing pulses with a rumble; pitch it up for revs.</summary>
     public static float[] EngineIdle()
     {
@@ -24,7 +27,8 @@ internal static class VehicleSynth
             float t = i / (float)Rate;
             float cycle = t * IdleFiringHz;
             float inCycle = cycle - MathF.Floor(cycle);
-            float pulse = MathF.Exp(-inCycle * 5f);
+            // each firing thumps in over a millisecond and a half: a sharper edge is heard as a click
+            float pulse = MathF.Exp(-inCycle * 5f) * Math.Min(1f, inCycle / FiringAttack);
             float v = 0f;
             for (int h = 0; h < harmonic.Length; h++)
                 v += harmonic[h] * MathF.Sin(2f * MathF.PI * IdleFiringHz * (h + 1) * t);
@@ -51,24 +55,27 @@ internal static class VehicleSynth
             phase += whineHz / Rate;
             lowNoise += 0.08f * (noise.Next() - lowNoise);
             float whine = Wavetable.Saw.At(phase) * (i < catchAt ? 0.4f : 0.2f);
-            float thump = MathF.Exp(-inCrank * 6f);
+            float thump = MathF.Exp(-inCrank * 6f) * Math.Min(1f, inCrank / (0.0015f * crankHz));
             b[i] = (whine + lowNoise * 3f) * (0.3f + 0.7f * thump);
         }
         LowPass(b, 2000f, false);
         return FinishEffect(b, 0.7f);
     }
 
-    /// <summary>Horn frequencies (whole hertz, so one second holds whole cycles).</summary>
-    private static readonly int[][] HornChords = { new[] { 185, 233 }, new[] { 311, 392 }, new[] { 415, 523 } };
+    /// <summary>Horn frequencies, multiples of 5 Hz so a blast of a fifth of a second holds whole cycles and repeats seamlessly.</summary>
+    private static readonly int[][] HornChords = { new[] { 185, 235 }, new[] { 310, 390 }, new[] { 415, 525 } };
+
+    /// <summary>One blast of the horn, in seconds: a tap sounds one, holding repeats it.</summary>
+    public const float HornBlast = 0.2f;
 
     public static readonly string[] HornNames = { "horn_air", "horn_bus", "horn_twin" };
 
-    /// <summary>Horn <paramref name="kind"/> (0 air horn, 1 bus horn, 2 twin horn): a one-second loop to hold as long as the button is.</summary>
+    /// <summary>Horn <paramref name="kind"/> (0 air horn, 1 bus horn, 2 twin horn): a blast that loops seamlessly for as long as the horn is held.</summary>
     public static float[] Horn(int kind)
     {
-        var b = new float[Rate];
+        var b = new float[Samples(HornBlast)];
         var env = new Envelope { Attack = 0f, Decay = 0f, Sustain = 1f, Release = 0f };
-        foreach (int hz in HornChords[kind]) Note(b, 0, 1f, hz, 0.5f, Wavetable.Reed, env, wrap: true);
+        foreach (int hz in HornChords[kind]) Note(b, 0, HornBlast, hz, 0.5f, Wavetable.Reed, env, wrap: true);
         LowPass(b, kind == 0 ? 2200f : 3000f, true);
         return FinishLoop(b, 0.65f);
     }
