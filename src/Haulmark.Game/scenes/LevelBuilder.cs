@@ -111,6 +111,14 @@ public sealed class LevelBuilder
             collider.Center = box.Center;
             collider.Size = box.Size;
         }
+        foreach (var (center, size) in prop.MoreColliders)
+        {
+            var part = GameObject.CreateChild(o, "Solid");
+            part.Tag = prop.Tag;
+            var collider = part.AddComponent<BoxCollider>();
+            collider.Center = center;
+            collider.Size = size;
+        }
         if (prop.Hidden) o.SetActive(false);
         Remember(prop.Name, o);
     }
