@@ -63,6 +63,7 @@ public static partial class LevelParser
         public void Read(LevelJsonObject root)
         {
             level.Title = root.Text("title", "", required: true, maxLength: 60)!;
+            level.Brief = root.Text("brief", "", maxLength: 120)!;
             level.Weather = root.Choice("weather", WeatherNames, 0);
             level.Cargo = root.Choice("cargo", CargoNames, 0);
             level.Chances = root.Whole("chances", 3, 0, 99);
@@ -77,6 +78,7 @@ public static partial class LevelParser
             foreach (var (item, path) in root.Array("coins", max: 500)) Coin(item, path);
             foreach (var (item, path) in root.Array("gates", max: 20)) Gate(item, path);
             foreach (var (item, path) in root.Array("barriers", max: 20)) Barrier(item, path);
+            foreach (var (item, path) in root.Array("traffic", max: 40)) Traffic(item, path);
             if (root.Child("events") is { } events) Events(events);
             foreach (var (item, path) in root.Array("route", required: true, min: 1, max: 500)) Waypoint(item, path);
             root.Finish();
@@ -389,6 +391,19 @@ public static partial class LevelParser
             };
             o.Finish();
             level.Barriers.Add(barrier);
+        }
+
+        private void Traffic(JsonElement item, string path)
+        {
+            var o = LevelJsonObject.Of(source, item, path, errors);
+            if (o == null) return;
+            var from = o.Ground("from", Vector3.Zero, required: true);
+            var to = o.Ground("to", Vector3.Zero, required: true);
+            float speed = o.Number("speed", 8, 0.5f, 30);
+            bool van = o.Flag("van", false);
+            o.Finish();
+            if (Vector3.Distance(from, to) < 1f) { o.Fail(o.FieldPath("to"), "a point at least 1 m away from \"from\""); return; }
+            level.Traffic.Add(new LevelTraffic(from, to, speed, van));
         }
 
         private void Events(LevelJsonObject events)

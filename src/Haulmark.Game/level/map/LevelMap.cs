@@ -63,7 +63,7 @@ public static class LevelMap
             bool upright = MathF.Abs(ay.Y) > 0.9f * piece.Size.Y / 2;
             if (piece.Shape is PrimitiveShape.Cylinder or PrimitiveShape.Sphere && upright)
             {
-                into.Add((top, new MapShape(MapShapeKind.Disc, new[] { Flat(centre) }, color, MathF.Max(piece.Size.X, piece.Size.Z) / 2)));
+                into.Add((top, new MapShape(MapShapeKind.Fill, Ellipse(Flat(centre), Flat(ax), Flat(az)), color)));
                 continue;
             }
             into.Add((top, new MapShape(MapShapeKind.Fill, Hull(Flat(centre), Flat(ax), Flat(ay), Flat(az)), color)));
@@ -96,6 +96,17 @@ public static class LevelMap
             hull.RemoveAt(hull.Count - 1);
         }
         return hull.Count >= 3 ? hull.ToArray() : new[] { c - a - d, c + a - d, c + a + d, c - a + d };
+    }
+
+    private static Vector2[] Ellipse(Vector2 c, Vector2 a, Vector2 b)
+    {
+        var pts = new Vector2[12];
+        for (int i = 0; i < pts.Length; i++)
+        {
+            float t = i * MathF.PI * 2 / pts.Length;
+            pts[i] = c + a * MathF.Cos(t) + b * MathF.Sin(t);
+        }
+        return pts;
     }
 
     private static float Cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
