@@ -7,12 +7,16 @@ namespace Haulmark.Desktop;
 
 /// <summary>
 /// The player's desktop choices, kept apart from the profile in the user's config folder
-/// (haulmark/settings.json): window mode and size, vsync, controls, pad deadzone, master volume, HUD scale.
+/// (haulmark/settings.json): window mode and size, vsync, controls, pad deadzone, master volume, HUD scale,
+/// and the switches of the outside services.
 /// </summary>
 public sealed class DesktopSettings
 {
     public const string WindowedMode = "windowed";
     public const string BorderlessMode = "borderless";
+
+    /// <summary>A settings file larger than this is not read (a real one is a couple of kilobytes).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     public string WindowMode { get; set; } = WindowedMode;
     public int Width { get; set; } = 1280;
@@ -22,6 +26,9 @@ public sealed class DesktopSettings
     public float MasterVolume { get; set; } = 1f;
     public float HudScale { get; set; } = 1f;
     public Dictionary<string, List<string>>? Bindings { get; set; }
+
+    /// <summary>The switches of the local ad, analytics and crash-report stand-ins.</summary>
+    public Haulmark.Game.ServiceSettings Services { get; set; } = new();
 
     [JsonIgnore] public InputBindings Controls { get; set; } = InputBindings.Defaults();
 
@@ -46,7 +53,7 @@ public sealed class DesktopSettings
             return settings;
         }
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAll(path, MaxFileBytes)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"Desktop settings file {path} cannot be read ({e.Message}); using defaults for this run.");
@@ -101,12 +108,20 @@ public sealed class DesktopSettings
     {
         var d = new DesktopSettings();
         if (WindowMode is not (WindowedMode or BorderlessMode)) { log.Warn($"{path}: windowMode \"{WindowMode}\" is not windowed or borderless; using windowed."); WindowMode = d.WindowMode; }
-        if (Width < 320 || Width > 16384) { log.Warn($"{path}: width {Width} is out of range; using {d.Width}."); Width = d.Width; }
-        if (Height < 240 || Height > 16384) { log.Warn($"{path}: height {Height} is out of range; using {d.Height}."); Height = d.Height; }
+        Width = Side(path, log, "width", Width, WindowSize.MinWidth);
+        Height = Side(path, log, "height", Height, WindowSize.MinHeight);
         if (!(Deadzone >= 0 && Deadzone <= 0.9f)) { log.Warn($"{path}: deadzone {Deadzone} is outside 0..0.9; using {d.Deadzone}."); Deadzone = d.Deadzone; }
         if (!(MasterVolume >= 0 && MasterVolume <= 1)) { log.Warn($"{path}: masterVolume {MasterVolume} is outside 0..1; using {d.MasterVolume}."); MasterVolume = d.MasterVolume; }
         if (!(HudScale >= 0.5f && HudScale <= 2f)) { log.Warn($"{path}: hudScale {HudScale} is outside 0.5..2; using {d.HudScale}."); HudScale = d.HudScale; }
+        Services ??= new Haulmark.Game.ServiceSettings();
         Controls = InputBindings.FromNames(Bindings, problem => log.Warn($"{path}: {problem}; that entry is ignored."));
+    }
+
+    private static int Side(string path, Log log, string field, int value, int min)
+    {
+        int fit = Math.Clamp(value, min, WindowSize.MaxSide);
+        if (fit != value) log.Warn($"{path}: {field} {value} is outside {min}..{WindowSize.MaxSide}; using {fit}.");
+        return fit;
     }
 
     /// <summary>Writes the file (and its folder); a failure is logged, never thrown.</summary>

@@ -59,7 +59,26 @@ internal sealed class DeviceInput(DesktopSettings settings)
         input.CameraPressed = Pressed(b, DriveAction.Camera, pad);
         input.PausePressed = Pressed(b, DriveAction.Pause, pad);
         input.HelpPressed = Pressed(b, DriveAction.Help, pad);
+        PollMenuKeys(input, pad, dz);
     }
+
+    /// <summary>Menu keys, fixed: arrows / d-pad move, Tab and Shift+Tab walk, Enter / A presses, Esc / Backspace / B go back.</summary>
+    private void PollMenuKeys(InputState input, int pad, float deadzone)
+    {
+        input.NavigateX = (Repeat(KeyboardKey.Right) || PadPressed(pad, GamepadButton.LeftFaceRight) ? 1 : 0)
+            - (Repeat(KeyboardKey.Left) || PadPressed(pad, GamepadButton.LeftFaceLeft) ? 1 : 0);
+        input.NavigateY = (Repeat(KeyboardKey.Down) || PadPressed(pad, GamepadButton.LeftFaceDown) ? 1 : 0)
+            - (Repeat(KeyboardKey.Up) || PadPressed(pad, GamepadButton.LeftFaceUp) ? 1 : 0);
+        if (Repeat(KeyboardKey.Tab))
+            input.NavigateTab = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
+        input.SubmitPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || PadPressed(pad, GamepadButton.RightFaceDown);
+        input.CancelPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace) || PadPressed(pad, GamepadButton.RightFaceRight);
+        input.OrbitX = pad < 0 ? 0 : AnalogMath.ApplyDeadzone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), deadzone);
+    }
+
+    private static bool Repeat(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+
+    private static bool PadPressed(int pad, GamepadButton button) => pad >= 0 && Raylib.IsGamepadButtonPressed(pad, button);
 
     private static int FirstPad()
     {

@@ -58,6 +58,9 @@ public static class SpritePainter
             case "gauge": Gauge(c); break;
             case "joystick_base": JoystickBase(c); break;
             case "knob": Knob(c); break;
+            case "workshop": StopPictures.Workshop(c); break;
+            case "pump": StopPictures.Pump(c); break;
+            case "video": StopPictures.Video(c); break;
             default: c.Clear(White); break;
         }
         return c;

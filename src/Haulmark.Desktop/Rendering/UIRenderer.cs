@@ -40,6 +40,19 @@ internal sealed unsafe class UIRenderer(TextureBank textures, FontSet fonts)
                 case Slider slider when slider.DrawDefaultLook: DrawSlider(slider); break;
             }
         }
+        DrawFocusRing(UISystem.For(world).Focused);
+    }
+
+    /// <summary>A bright ring round the button the keys are on, drawn over everything so it is never hidden.</summary>
+    private void DrawFocusRing(Button? focused)
+    {
+        if (focused == null || !focused.IsActiveAndEnabled) return;
+        var r = ToScreen(focused.ScreenRect);
+        float pad = 5 * Scale;
+        var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        float radius = (focused.TargetGraphic?.CornerRadius ?? 0) * Scale + pad;
+        float roundness = Math.Clamp(2 * radius / MathF.Max(1, MathF.Min(ring.Width, ring.Height)), 0, 1);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, MathF.Max(2, 4 * Scale), new Color(255, 214, 64, 255));
     }
 
     private Rectangle ToScreen(Rect r) => new(r.X * Scale, r.Y * Scale, r.Width * Scale, r.Height * Scale);

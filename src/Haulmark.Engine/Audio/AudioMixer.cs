@@ -2,7 +2,8 @@ namespace Haulmark.Engine.Audio;
 
 /// <summary>
 /// A mixer with named exposed parameters in dB. Every mixer exposes "volume" (0 dB at creation):
-/// 0 dB is full level, -80 dB is silent. Its groups all follow it.
+/// 0 dB is full level, -80 dB is silent. Its groups all follow it. A mixer may feed a group of
+/// another mixer (<see cref="OutputAudioMixerGroup"/>); then that mixer's level applies on top.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -33,6 +34,20 @@ public sealed class AudioMixer
     /// <summary>Adds another exposed parameter with its starting value.</summary>
     public void Expose(string parameter, float initial = 0f) => parameters.TryAdd(parameter, initial);
 
+    /// <summary>The group this whole mixer feeds into, or null for the master bus. A loop back into itself is refused.</summary>
+    public AudioMixerGroup? OutputAudioMixerGroup
+    {
+        get => output;
+        set
+        {
+            for (var m = value?.Mixer; m != null; m = m.output?.Mixer)
+                if (ReferenceEquals(m, this)) throw new ArgumentException($"Mixer \"{Name}\" cannot feed into {value}: that group already feeds into it.", nameof(value));
+            output = value;
+        }
+    }
+
+    private AudioMixerGroup? output;
+
     public AudioMixerGroup CreateGroup(string name)
     {
         var group = new AudioMixerGroup(name, this);
@@ -40,8 +55,16 @@ public sealed class AudioMixer
         return group;
     }
 
-    /// <summary>The "volume" level as a linear gain.</summary>
-    public float Gain => AudioMath.DbToGain(parameters[VolumeParameter]);
+    /// <summary>The "volume" level as a linear gain, times that of every mixer it feeds into.</summary>
+    public float Gain
+    {
+        get
+        {
+            float gain = AudioMath.DbToGain(parameters[VolumeParameter]);
+            for (var m = output?.Mixer; m != null && gain > 0f; m = m.output?.Mixer) gain *= AudioMath.DbToGain(m.parameters[VolumeParameter]);
+            return gain;
+        }
+    }
 
     public override string ToString() => Name;
 }

@@ -42,6 +42,21 @@ public sealed class InputState
     public bool CameraPressed { get; set; }
     public bool HelpPressed { get; set; }
 
+    // ---- menu navigation (arrows, Tab, d-pad; Enter / A; Esc / B) ----
+
+    /// <summary>A move of the menu focus asked for this frame: -1, 0 or 1 on each axis (y down).</summary>
+    public int NavigateX { get; set; }
+    public int NavigateY { get; set; }
+    /// <summary>Tab (+1) or Shift+Tab (-1): the next or previous button in reading order.</summary>
+    public int NavigateTab { get; set; }
+    /// <summary>Presses the focused button.</summary>
+    public bool SubmitPressed { get; set; }
+    /// <summary>Goes back: closes the open panel or leaves for the previous screen.</summary>
+    public bool CancelPressed { get; set; }
+
+    /// <summary>The pad's right stick across, -1..1 (after its deadzone): turns the showroom camera.</summary>
+    public float OrbitX { get; set; }
+
     /// <summary>Set on the frame the window lost focus.</summary>
     public bool WindowFocusLost { get; set; }
 
@@ -52,6 +67,8 @@ public sealed class InputState
         PointerDelta = TouchDelta = Vector2.Zero;
         EngineKeyPressed = GearUpPressed = GearDownPressed = PausePressed = CameraPressed = HelpPressed = false;
         WindowFocusLost = false;
+        NavigateX = NavigateY = NavigateTab = 0;
+        SubmitPressed = CancelPressed = false;
     }
 
     /// <summary>Moves the pointer as a mouse would, keeping the touch fields in step (used by the host and by tests).</summary>

@@ -1,14 +1,68 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
 namespace Haulmark.Engine.Services;
 
-/// <summary>The desktop stand-in for analytics: keeps the event names and writes them to the log.</summary>
-public sealed class RecordingAnalytics(Log log) : IAnalyticsService
+/// <summary>
+/// The desktop stand-in for analytics: keeps the event names of this run in memory and, when given a
+/// file, appends one JSON line per event (<c>{"t": UTC time, "event": name}</c>). Nothing leaves the machine.
+/// </summary>
+public sealed class RecordingAnalytics : IAnalyticsService
 {
+    public const string FileName = "analytics.jsonl";
+
     private readonly List<string> events = new();
+    private readonly Log log;
+    private readonly string? path;
+    private readonly Func<DateTime> utcNow;
+    private bool fileFailed;
+
+    public RecordingAnalytics(Log log, string? path = null, Func<DateTime>? utcNow = null)
+    {
+        this.log = log;
+        this.path = path;
+        this.utcNow = utcNow ?? (static () => DateTime.UtcNow);
+    }
+
+    /// <summary>The names sent this run, oldest first.</summary>
     public IReadOnlyList<string> Events => events;
+
+    public string? FilePath => path;
 
     public void LogEvent(string name)
     {
+        name ??= "";
         events.Add(name);
         log.Info($"analytics: {name}");
+        if (path != null && !fileFailed) Append(Line(utcNow(), name));
+    }
+
+    /// <summary>One event as a JSON line (without the line break).</summary>
+    public static string Line(DateTime utc, string name)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("t", utc.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            json.WriteString("event", name);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private void Append(string line)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path!))!);
+            File.AppendAllText(path!, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fileFailed = true;
+            log.Warn($"Analytics file {path} cannot be written ({e.Message}); events are kept in memory only for this run.");
+        }
     }
 }

@@ -33,12 +33,18 @@ public sealed class Button : UIElement
     /// <summary>The pointer is over this button (and nothing above it takes the pointer).</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>The keyboard or pad focus is on this button (its panel draws a ring round it).</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>The arrows, Tab and the d-pad may stop on this button (false for hold-to-drive controls).</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Called when the pointer goes down on the button, and when it comes up after that.</summary>
     public Action? PointerDown { get; set; }
     public Action? PointerUp { get; set; }
 
     /// <summary>The look shown this frame.</summary>
-    public ButtonLook Look => !Interactable ? ButtonLook.Disabled : IsHeld && IsHovered ? ButtonLook.Pressed : IsHovered ? ButtonLook.Hover : ButtonLook.Normal;
+    public ButtonLook Look => !Interactable ? ButtonLook.Disabled : IsHeld && IsHovered ? ButtonLook.Pressed : IsHovered || IsFocused ? ButtonLook.Hover : ButtonLook.Normal;
 
     public Rendering.Color LookColor => Look switch
     {
@@ -66,6 +72,7 @@ public sealed class Button : UIElement
     {
         IsHeld = false;
         IsHovered = false;
+        IsFocused = false;
         ApplyLook();
     }
 }

@@ -28,6 +28,8 @@ public sealed class Sprite
         "vehicle_bus", "vehicle_truck", "vehicle_coach", "vehicle_car",
         // The driving controls.
         "pedal_gas", "pedal_brake", "horn", "power", "gauge", "joystick_base", "knob",
+        // The repair and fuel stops.
+        "workshop", "pump", "video",
     };
 
     public override string ToString() => Name;

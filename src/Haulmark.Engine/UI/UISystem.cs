@@ -20,6 +20,8 @@ public sealed class UISystem
     private long lastTick = -1;
     private Button? pressedButton;
     private Slider? dragged;
+    private readonly List<FocusScope> scopes = new();
+    private readonly FocusNavigator navigator = new();
 
     private UISystem(World world) => this.world = world;
 
@@ -35,6 +37,15 @@ public sealed class UISystem
     public UIElement? PointerTarget { get; private set; }
 
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The button the keyboard or pad focus is on, or null.</summary>
+    public Button? Focused => navigator.Focused;
+
+    /// <summary>The panel the keys act on: the active focus scope enabled last, or null.</summary>
+    public FocusScope? ActiveScope => scopes.Count > 0 ? scopes[^1] : null;
+
+    internal void PushScope(FocusScope s) { scopes.Remove(s); scopes.Add(s); }
+    internal void RemoveScope(FocusScope s) => scopes.Remove(s);
 
     internal void AddCanvas(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
@@ -116,6 +127,7 @@ public sealed class UISystem
         var slider = target == null ? null : Find<Slider>(target);
 
         UpdateHover(button);
+        Navigate(input, button);
 
         if (input.PointerPressed)
         {
@@ -153,6 +165,23 @@ public sealed class UISystem
 
         for (int i = 0; i < drawList.Count; i++)
             if (drawList[i] is Button b) b.ApplyLook();
+    }
+
+    /// <summary>Keys and pad: move the focus, press the focused button, or go back.</summary>
+    private void Navigate(Input.InputState input, Button? hovered)
+    {
+        var scope = ActiveScope;
+        var press = navigator.Step(scope, input, hovered);
+        if (press != null && press.Click()) ButtonClicked?.Invoke(press);
+        else if (input.CancelPressed && scope != null) Call(scope.OnCancel);
+    }
+
+    /// <summary>Presses <paramref name="button"/> as a click would (scripts and tests); false when it is not clickable.</summary>
+    public bool Press(Button button)
+    {
+        if (!button.Click()) return false;
+        ButtonClicked?.Invoke(button);
+        return true;
     }
 
     private void UpdateHover(Button? over)

@@ -89,19 +89,39 @@ public sealed class DrivingCanvas : Component
         wheelAngle = 0;
     }
 
-    /// <summary>The vehicle's lever moved through its input record: the slider follows (its handlers run).</summary>
+    /// <summary>The lever's number of notches as the vehicle reads it: 2 (D, R) or 3 (D, N, R).</summary>
+    public int LeverSteps => GearLever.NotchCount(GearSlider.NumberOfSteps);
+
+    /// <summary>
+    /// The vehicle's gear changed through its input record: the slider follows (its handlers run). A gear
+    /// this lever has no notch for (N on a two-notch lever) turns it into the three-notch one, so the
+    /// lever always shows the gear the vehicle is in.
+    /// </summary>
     internal void LeverMoved(VehicleController vehicle)
     {
-        int steps = Math.Max(2, GearSlider.NumberOfSteps);
-        GearSlider.NormalizedValue = vehicle.CurrentGear / (float)(steps - 1);
+        int gear = vehicle.CurrentGear;
+        if (GearLever.NotchOf(GearSlider.NumberOfSteps, gear) < 0) GearSlider.NumberOfSteps = 3;
+        int steps = LeverSteps;
+        GearSlider.NormalizedValue = GearLever.NotchOf(steps, gear) / (float)(steps - 1);
     }
 
-    private void LeverDragged(float value)
+    /// <summary>
+    /// A gear chosen by code (a level, the tutorial, a cutscene) moves the lever quietly, so the lever never
+    /// shows one gear while the vehicle is in another; a drag still waiting for its tick is left alone.
+    /// </summary>
+    private void SyncLever(VehicleController vehicle)
     {
-        int steps = GearSlider.NumberOfSteps;
-        if (steps < 2) return;
-        gearQueued = (int)MathF.Round(GearSlider.NormalizedValue * (steps - 1));
+        int gear = vehicle.CurrentGear;
+        if (gearQueued >= 0 || GearSlider.IsDragging || GearLever.GearAt(GearSlider.NumberOfSteps, Notch) == gear) return;
+        if (GearLever.NotchOf(GearSlider.NumberOfSteps, gear) < 0) GearSlider.NumberOfSteps = 3;
+        int steps = LeverSteps;
+        GearSlider.SetValueWithoutNotify(GearSlider.MinValue + (GearSlider.MaxValue - GearSlider.MinValue) * GearLever.NotchOf(steps, gear) / (steps - 1));
     }
+
+    /// <summary>The notch the slider stands at, 0 at the top.</summary>
+    private int Notch => (int)MathF.Round(GearSlider.NormalizedValue * (LeverSteps - 1));
+
+    private void LeverDragged(float value) => gearQueued = GearLever.GearAt(GearSlider.NumberOfSteps, Notch);
 
     // ---------------- read by the player's driver each tick ----------------
 
@@ -169,6 +189,7 @@ public sealed class DrivingCanvas : Component
             ApplyLooks();
             return;
         }
+        SyncLever(player);
         ShowSpeed(player);
         ShowGear(player);
         LightControls(player);
@@ -254,25 +275,25 @@ public sealed class DrivingCanvas : Component
         }
     }
 
-    /// <summary>Moves the lever knob and lights the letter of the lever's position (D / N / R, or D / R on two steps).</summary>
+    /// <summary>Moves the lever knob and lights the letter of the gear at its notch (D / N / R, or D / R on two notches).</summary>
     private void ShowLever()
     {
-        int steps = Math.Max(2, GearSlider.NumberOfSteps);
-        int position = (int)MathF.Round(GearSlider.NormalizedValue * (steps - 1));
-        if (steps == shownSteps && position == shownLever) return;
+        int steps = LeverSteps;
+        int notch = Notch;
+        if (steps == shownSteps && notch == shownLever) return;
         shownSteps = steps;
-        shownLever = position;
-        int lit = steps == 2 && position == 1 ? 2 : Math.Clamp(position, 0, 2);
-        for (int i = 0; i < 3; i++)
+        shownLever = notch;
+        int lit = GearLever.GearAt(steps, notch);
+        for (int gear = 0; gear < 3; gear++)
         {
-            // on two steps the lever has no N: its letter is blanked and R takes the lower end
-            bool shown = steps != 2 || i != 1;
-            var label = layout.LeverLabels[i];
-            label.Value = shown ? (i == 0 ? "D" : i == 1 ? "N" : "R") : "";
-            label.Color = i == lit ? Ink : Soft;
-            layout.LeverPills[i].Color = i == lit ? (i == 0 ? DriveColor : i == 2 ? ReverseColor : Gold) : Color.Clear;
+            // the letters sit at the three-notch places; a two-notch lever blanks N and R takes the lower end
+            bool shown = GearLever.NotchOf(steps, gear) >= 0;
+            var label = layout.LeverLabels[gear];
+            label.Value = shown ? GearLever.Letter(gear) : "";
+            label.Color = gear == lit ? Ink : Soft;
+            layout.LeverPills[gear].Color = gear == lit ? (gear == VehicleController.GearDrive ? DriveColor : gear == VehicleController.GearReverse ? ReverseColor : Gold) : Color.Clear;
         }
-        float t = steps < 2 ? 0 : position / (float)(steps - 1);
+        float t = notch / (float)(steps - 1);
         layout.LeverKnob.AnchorMin = layout.LeverKnob.AnchorMax = new Vector2(0.5f, t);
     }
 

@@ -22,6 +22,16 @@ internal static class PlaceholderClips
     public static readonly AudioClip Impact = Make("vehicle_impact", 0.4f, (t, i) =>
         (0.7f * MathF.Sin(2 * MathF.PI * 55 * t) + 0.5f * Noise(i)) * MathF.Exp(-t * 14));
 
+    /// <summary>A short low clunk of the gearbox.</summary>
+    public static readonly AudioClip Shift = Make("vehicle_gear_shift", 0.18f, (t, i) =>
+        (0.5f * MathF.Sin(2 * MathF.PI * 90 * t) + 0.35f * Noise(i)) * MathF.Exp(-t * 30));
+
+    /// <summary>One second of the reversing beeper: half a second of tone, half a second of quiet, so it loops as beep, beep.</summary>
+    public static readonly AudioClip ReversingBeep = Make("vehicle_reversing_beep", 1f, (t, i) =>
+        t < 0.5f ? 0.4f * MathF.Sin(2 * MathF.PI * 1050 * t) * MathF.Min(1, MathF.Min(t, 0.5f - t) * 200) : 0f);
+
+    public static readonly AudioClip[] All = { EngineLoop, Starter, Horn, Squeal, Impact, Shift, ReversingBeep };
+
     private static AudioClip Make(string name, float seconds, Func<float, int, float> wave)
     {
         int count = (int)(seconds * Rate);

@@ -30,32 +30,39 @@ internal sealed class PlayerDeviceDriver : IVehicleDriver
         consumedFrame = world.Clock.FrameCount;
 
         input.EngineKey = engine;
-        int steps = vehicle.LeverSteps == 2 ? 2 : 3;
-        // the lever runs D (0) at the top to R at the bottom: up moves toward D
-        if (up && vehicle.CurrentGear > 0) input.GearRequest = vehicle.CurrentGear - 1;
-        if (down && vehicle.CurrentGear < steps - 1) input.GearRequest = vehicle.CurrentGear + 1;
-        if (vehicle.SemiAutomaticGear) KeyboardReverse(vehicle, ref input, steps);
-        world.Vehicles.Canvas?.AddOnScreen(ref input);
+        var canvas = world.Vehicles.Canvas;
+        int steps = canvas?.LeverSteps ?? 3;
+        // the lever runs D at the top to R at the bottom: up moves toward D
+        if (up) input.GearRequest = GearLever.Step(steps, vehicle.CurrentGear, -1);
+        if (down) input.GearRequest = GearLever.Step(steps, vehicle.CurrentGear, +1);
+        if (input.GearRequest == vehicle.CurrentGear) input.GearRequest = VehicleInput.NoGearRequest;
+        canvas?.AddOnScreen(ref input);
+        if (vehicle.SemiAutomaticGear) PedalReverse(vehicle, ref input);
     }
 
-    // With the lever in use, holding the brake at a standstill puts it in R, and the gas there puts it back in D.
-    private void KeyboardReverse(VehicleController vehicle, ref VehicleInput input, int steps)
+    /// <summary>How long the brake (or, in R, the gas) is held at a standstill before the gear changes.</summary>
+    public const float ReverseHoldSeconds = 0.5f;
+
+    // With the lever in use, holding the brake at a standstill puts it in R, and holding the gas there puts
+    // it back in D; in R the pedals swap, so the brake key backs up and the gas key brakes.
+    private void PedalReverse(VehicleController vehicle, ref VehicleInput input)
     {
-        if (input.GearRequest >= 0 || !vehicle.EngineRunning) { reverseHold = 0; return; }
+        if (input.GearRequest >= 0 || !vehicle.EngineRunning || !vehicle.CanControl) { reverseHold = 0; return; }
         bool still = MathF.Abs(vehicle.ForwardSpeed) < 0.3f;
-        if (still && vehicle.InDrive && input.Brake > 0.5f && input.Throttle < 0.05f)
+        bool toReverse = still && vehicle.InDrive && input.Brake > 0.5f && input.Throttle < 0.05f;
+        bool toDrive = still && vehicle.InReverse && input.Throttle > 0.5f && input.Brake < 0.05f;
+        if (toReverse || toDrive)
         {
             reverseHold += world.Clock.FixedDeltaTime;
-            if (reverseHold >= 0.5f) { input.GearRequest = steps - 1; reverseHold = 0; }
-        }
-        else if (still && vehicle.InReverse && input.Throttle > 0.5f && input.Brake < 0.05f)
-        {
-            input.GearRequest = 0;
-            reverseHold = 0;
+            if (reverseHold >= ReverseHoldSeconds)
+            {
+                input.GearRequest = toReverse ? VehicleController.GearReverse : VehicleController.GearDrive;
+                reverseHold = 0;
+                return;
+            }
         }
         else reverseHold = 0;
-        // in R the keys swap: the brake key backs up and the gas key brakes
-        if (vehicle.InReverse && input.GearRequest < 0) (input.Throttle, input.Brake) = (input.Brake, input.Throttle);
+        if (vehicle.InReverse) (input.Throttle, input.Brake) = (input.Brake, input.Throttle);
     }
 
     /// <summary>Called once a frame after the fixed ticks: keeps presses no tick has taken yet.</summary>

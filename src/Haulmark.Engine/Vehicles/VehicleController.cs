@@ -29,13 +29,13 @@ public sealed class VehicleController : Component
     private Rigidbody? body;
     private readonly List<Collider> colliders = new();
     private readonly List<Transform> steeredWheels = new(), rolledWheels = new();
+    private readonly List<GameObject> reversingLights = new();
     private GameObject? model;
 
     private enum Lever { Drive, Neutral, Reverse }
     private Lever lever = Lever.Drive;
-    private int leverPosition;
     private int gearIndex;
-    private float shiftTimer, starterTimer, brakePressure, steerAngle, wheelSpin;
+    private float shiftTimer, starterTimer, brakePressure, steerAngle, wheelSpin, engineBrake;
     private bool hornHeld;
 
     public VehicleData Data
@@ -69,6 +69,7 @@ public sealed class VehicleController : Component
         starterTimer = StarterTime;
         EngineRpm = data.IdleRpm * 0.4f;
         Sounds?.EngineStarted();
+        ShowReversing();
     }
 
     public void KillEngine()
@@ -77,6 +78,7 @@ public sealed class VehicleController : Component
         EngineRunning = false;
         starterTimer = 0;
         Sounds?.EngineStopped();
+        ShowReversing();
     }
 
     /// <summary>The engine key: starts a stopped engine, stops a running one.</summary>
@@ -93,28 +95,28 @@ public sealed class VehicleController : Component
     /// <summary>True: the lever drives D / N / R. False: fully automatic, holding the brake at a standstill backs up.</summary>
     public bool SemiAutomaticGear { get; set; }
 
-    /// <summary>How many positions the lever has: 3 (D, N, R) or 2 (D, R). The driving canvas keeps it in step with its slider.</summary>
-    public int LeverSteps { get; set; } = 3;
+    /// <summary>The vehicle's gears by number, as <see cref="ChangeGear"/> takes them.</summary>
+    public const int GearDrive = 0, GearNeutral = 1, GearReverse = 2;
 
-    /// <summary>Puts the lever at <paramref name="position"/>: 0 = D, 1 = N, 2 = R; with a two-step lever 0 = D, 1 = R.</summary>
-    public void ChangeGear(int position)
+    /// <summary>Selects gear <paramref name="gear"/>: 0 = D, 1 = N, 2 = R. Anything else is logged and changes nothing.</summary>
+    public void ChangeGear(int gear)
     {
-        int steps = LeverSteps == 2 ? 2 : 3;
-        if (position < 0 || position >= steps)
+        if (gear < GearDrive || gear > GearReverse)
         {
-            Log.Warn($"ChangeGear: lever position {position} is outside 0..{steps - 1} on '{Name}'");
+            Log.Warn($"ChangeGear: gear {gear} is outside 0 (D), 1 (N), 2 (R) on '{Name}'");
             return;
         }
-        leverPosition = position;
-        var next = position == 0 ? Lever.Drive : steps == 2 || position == 2 ? Lever.Reverse : Lever.Neutral;
+        var next = gear == GearDrive ? Lever.Drive : gear == GearNeutral ? Lever.Neutral : Lever.Reverse;
         if (next == lever) return;
         lever = next;
         gearIndex = 0;
         shiftTimer = ShiftTime;
+        Sounds?.Shifted();
+        ShowReversing();
     }
 
-    /// <summary>The lever position (0 = D).</summary>
-    public int CurrentGear => leverPosition;
+    /// <summary>The selected gear: 0 = D, 1 = N, 2 = R.</summary>
+    public int CurrentGear => (int)lever;
 
     /// <summary>The automatic gear number shown on the HUD (1 = first; 0 outside D).</summary>
     public int DriveGear => lever == Lever.Drive ? gearIndex + 1 : 0;
@@ -208,6 +210,24 @@ public sealed class VehicleController : Component
     /// <summary>The vehicle's sounds (engine, starter, horn, tyres, impacts), when it has them.</summary>
     public VehicleSounds? Sounds { get; set; }
 
+    /// <summary>A white lamp at the back that is lit while the vehicle is <see cref="Reversing"/>.</summary>
+    public void AddReversingLight(GameObject light)
+    {
+        reversingLights.Add(light);
+        light.SetActive(Reversing);
+    }
+
+    /// <summary>True while the engine runs in R: the reversing lights are lit and the beeper sounds.</summary>
+    public bool Reversing => EngineRunning && lever == Lever.Reverse;
+
+    private void ShowReversing()
+    {
+        bool on = Reversing;
+        for (int i = 0; i < reversingLights.Count; i++)
+            if (reversingLights[i].ActiveSelf != on) reversingLights[i].SetActive(on);
+        Sounds?.SetReversing(on);
+    }
+
     /// <summary>A wheel model: it spins with speed, and a steered one turns with the front wheels.</summary>
     public void AddWheel(Transform wheel, bool steers)
     {
@@ -223,13 +243,18 @@ public sealed class VehicleController : Component
         ApplyBodyTuning();
     }
 
-    protected override void OnEnable() => World.Vehicles.Add(this);
+    protected override void OnEnable()
+    {
+        World.Vehicles.Add(this);
+        if (Reversing) Sounds?.SetReversing(true);
+    }
 
     protected override void OnDisable()
     {
         World.Vehicles.Remove(this);
         hornHeld = false;
         Sounds?.SetHorn(false);
+        Sounds?.SetReversing(false);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -275,6 +300,23 @@ public sealed class VehicleController : Component
         if (World.Vehicles.Player == this && Driver == null && World.Vehicles.Driver == null)
             (World.Vehicles.PlayerDevices as PlayerDeviceDriver)?.LatchFrame();
         SpinWheels(Clock.DeltaTime);
+        LeanBody(Clock.DeltaTime);
+    }
+
+    /// <summary>Degrees the drawn body leans to its left (negative: to its right); the physics body stays flat.</summary>
+    public float BodyLean { get; private set; }
+
+    // The drawn body leans out of a corner by its sideways acceleration (speed times turn rate), eased so
+    // it settles like a heavy body on its springs.
+    private void LeanBody(float dt)
+    {
+        if (model == null || body == null || dt <= 0) return;
+        float sideways = ForwardSpeed * -body.AngularVelocity;   // toward the right of the body, m/s²
+        float wanted = Math.Clamp(data.BodyRoll * sideways / Gravity, -6f, 6f);
+        BodyLean += (wanted - BodyLean) * Clamp01(dt * 5f);
+        if (MathF.Abs(BodyLean) < 0.01f && wanted == 0) BodyLean = 0;
+        // a positive turn about the forward axis tips the roof toward the right; leaning left is the opposite
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -BodyLean * (MathF.PI / 180f));
     }
 
     // 1. input
@@ -310,7 +352,7 @@ public sealed class VehicleController : Component
             input.GearRequest = VehicleInput.NoGearRequest;
         }
         if (input.EngineKey) StartStopEngine();
-        if (input.GearRequest >= 0 && input.GearRequest != leverPosition)
+        if (input.GearRequest >= 0 && input.GearRequest != CurrentGear)
         {
             ChangeGear(input.GearRequest);
             World.Vehicles.Canvas?.LeverMoved(this);
@@ -332,11 +374,7 @@ public sealed class VehicleController : Component
         if (lever == Lever.Reverse) (input.Throttle, input.Brake) = (input.Brake, input.Throttle);
     }
 
-    private void SetLever(Lever next)
-    {
-        int steps = LeverSteps == 2 ? 2 : 3;
-        ChangeGear(next == Lever.Drive ? 0 : next == Lever.Reverse ? steps - 1 : 1);
-    }
+    private void SetLever(Lever next) => ChangeGear((int)next);
 
     // 3. drivetrain: returns the drive force along the heading in newtons
     private float Drivetrain(in VehicleInput input, float dt)
@@ -351,11 +389,14 @@ public sealed class VehicleController : Component
         float rate = target > brakePressure ? 2.5f : 6f;   // pressure builds in about 0.4 s
         brakePressure = MoveTowards(brakePressure, target, rate * dt);
 
+        engineBrake = 0;
         if (!EngineRunning)
         {
             EngineRpm = MoveTowards(EngineRpm, 0, 1500f * dt);
             return 0;
         }
+        // off the gas in gear, the engine holds the vehicle back
+        if (lever != Lever.Neutral && input.Throttle < 0.05f) engineBrake = data.EngineBraking;
 
         if (lever == Lever.Drive) AutoShift(wheelRpm, input.Throttle);
         float ratio = lever switch
@@ -419,10 +460,18 @@ public sealed class VehicleController : Component
     // 4. steering
     private void Steering(in VehicleInput input, float dt)
     {
-        float v = MathF.Abs(ForwardSpeed);
-        float maxAngle = data.MaxSteerAngle / (1f + v / 14f);
-        float target = input.Steer * maxAngle;
-        steerAngle = MoveTowards(steerAngle, target, data.MaxSteerAngle * 2f * data.SteerSpeed * dt);
+        float target = input.Steer * MaxSteerAt(MathF.Abs(ForwardSpeed));
+        float rate = data.MaxSteerAngle * 2f * data.SteerSpeed;
+        // let go or turned back, the wheels run toward straight ahead quicker than they turn away from it
+        if (steerAngle != 0 && MathF.Sign(target - steerAngle) == -MathF.Sign(steerAngle)) rate *= data.SteerReturn;
+        steerAngle = MoveTowards(steerAngle, target, rate * dt);
+    }
+
+    /// <summary>The largest front-wheel angle at <paramref name="speed"/> m/s: full lock at a crawl, half at <see cref="VehicleData.SteerFade"/>.</summary>
+    public float MaxSteerAt(float speed)
+    {
+        float x = speed / MathF.Max(0.1f, data.SteerFade);
+        return data.MaxSteerAngle / (1f + x * x);
     }
 
     // 5. tyres and forces
@@ -452,7 +501,7 @@ public sealed class VehicleController : Component
         drive = Math.Clamp(drive, -driveLimit, driveLimit);
 
         // resistances through the centre, never more than stops the vehicle this tick
-        float resist = data.RollingResistance * m * Gravity + 0.5f * AirDensity * data.DragArea * vLong * vLong;
+        float resist = data.RollingResistance * m * Gravity + 0.5f * AirDensity * data.DragArea * vLong * vLong + engineBrake * m;
         float brake = brakePressure * data.BrakeDeceleration * m;
         if (input.Handbrake) brake = MathF.Max(brake, 0.5f * data.BrakeDeceleration * m);
         brake = MathF.Min(brake, mu * m * Gravity);

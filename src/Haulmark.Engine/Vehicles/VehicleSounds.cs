@@ -11,20 +11,30 @@ public sealed class VehicleSounds
 {
     private float idleRpm = 650f;
 
-    private VehicleSounds(AudioSource engine, AudioSource horn, AudioSource tyres, AudioSource effects)
+    private VehicleSounds(AudioSource engine, AudioSource horn, AudioSource tyres, AudioSource effects, AudioSource beeper)
     {
         Engine = engine;
         Horn = horn;
         Tyres = tyres;
         Effects = effects;
+        Beeper = beeper;
     }
 
     public AudioSource Engine { get; }
     public AudioSource Horn { get; }
     public AudioSource Tyres { get; }
     public AudioSource Effects { get; }
+
+    /// <summary>The reversing beeper: beeps on a loop while the vehicle is in R with its engine running.</summary>
+    public AudioSource Beeper { get; }
     public AudioClip Starter { get; set; } = PlaceholderClips.Starter;
     public AudioClip Impact { get; set; } = PlaceholderClips.Impact;
+
+    /// <summary>The clunk of the gear lever going into a new gear.</summary>
+    public AudioClip Shift { get; set; } = PlaceholderClips.Shift;
+
+    /// <summary>The clips a vehicle falls back on when the game gives none.</summary>
+    public static IReadOnlyList<AudioClip> Placeholders => PlaceholderClips.All;
 
     /// <summary>Adds a "Sounds" child with the sources to <paramref name="vehicle"/>'s object and hands them to it.</summary>
     public static VehicleSounds Attach(VehicleController vehicle, AudioClip? engineLoop = null, AudioClip? starter = null, AudioClip? horn = null)
@@ -45,7 +55,8 @@ public sealed class VehicleSounds
             Source(engineLoop ?? PlaceholderClips.EngineLoop, true, 0.7f),
             Source(horn ?? PlaceholderClips.Horn, true, 0.9f),
             Source(PlaceholderClips.Squeal, true, 0f),
-            Source(null, false, 1f));
+            Source(null, false, 1f),
+            Source(PlaceholderClips.ReversingBeep, true, 0.45f));
         if (starter != null) sounds.Starter = starter;
         sounds.idleRpm = vehicle.Data.IdleRpm;
         vehicle.Sounds = sounds;
@@ -61,9 +72,25 @@ public sealed class VehicleSounds
 
     internal void EngineStopped() => Engine.Stop();
 
+    /// <summary>
+    /// False when the game sounds the horn itself (a gameplay scene's game manager does): the horn
+    /// input then leaves this vehicle's horn source silent, so only one horn is heard.
+    /// </summary>
+    public bool OwnHorn
+    {
+        get => ownHorn;
+        set
+        {
+            ownHorn = value;
+            if (!value) Horn.Stop();
+        }
+    }
+
+    private bool ownHorn = true;
+
     internal void SetHorn(bool held)
     {
-        if (held) Horn.Play(); else Horn.Stop();
+        if (held && ownHorn) Horn.Play(); else Horn.Stop();
     }
 
     /// <summary>Per tick: the engine loop's pitch and level follow the revs and the throttle.</summary>
@@ -73,6 +100,14 @@ public sealed class VehicleSounds
         float pitch = vehicle.EngineRpm / MathF.Max(100f, idleRpm);
         Engine.Pitch = Math.Clamp(pitch, 0.4f, 3.5f);
         Engine.Volume = 0.55f + 0.35f * throttle;
+    }
+
+    internal void Shifted() => Effects.PlayOneShot(Shift, 0.8f);
+
+    internal void SetReversing(bool on)
+    {
+        if (on && !Beeper.IsPlaying) Beeper.Play();
+        else if (!on && Beeper.IsPlaying) Beeper.Stop();
     }
 
     internal void Slide(float slideSpeed)

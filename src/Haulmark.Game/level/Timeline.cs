@@ -15,6 +15,7 @@ public sealed class Timeline : Component
 
     /// <summary>The cutscene to play; without one the vehicle is handed straight back.</summary>
     public CutsceneDirector? director;
+    public CutsceneSequence? sequence;
 
     /// <summary>Read by nothing.</summary>
     public int currentTimelineIndex;
@@ -32,7 +33,7 @@ public sealed class Timeline : Component
         var vehicles = World.Vehicles;
         vehicles.Canvas?.ControllerButtons?.SetActive(false);
         vehicles.ActivePlayer?.KillEngine();
-        director?.Play();
+        if (sequence != null) director?.Play(sequence);
         FadeIn(0.5f);
         SceneEvent.InvokeIfSet(OnTimelineStart);
         while (director != null && director.IsPlaying) yield return null;

@@ -8,7 +8,8 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         var scenes = world.Scenes;
-        scenes.Register(new TemporarySplashScene());
+        scenes.FallbackScene = SceneNames.MainMenu;
+        scenes.Register(new SplashScene());
         scenes.Register(new TemporaryMainMenuScene());
         scenes.Register(new EmptyScene(SceneNames.BusSelection));
         scenes.Register(new EmptyScene(SceneNames.LevelSelection));

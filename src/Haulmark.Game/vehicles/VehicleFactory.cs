@@ -20,6 +20,7 @@ public static class VehicleFactory
     private static readonly Material DarkGlass = new("vehicle_dark_glass", new Color(0.1f, 0.13f, 0.17f));
     private static readonly Material HeadLight = new("vehicle_headlight", new Color(1f, 0.97f, 0.85f)) { Unlit = true };
     private static readonly Material TailLight = new("vehicle_taillight", new Color(0.85f, 0.08f, 0.06f)) { Unlit = true };
+    private static readonly Material ReversingLight = new("vehicle_reversing_light", new Color(1f, 1f, 0.96f)) { Unlit = true };
     private static readonly Material Indicator = new("vehicle_indicator", new Color(1f, 0.62f, 0.1f)) { Unlit = true };
     private static readonly Material SignBoard = new("vehicle_signboard", new Color(1f, 0.74f, 0.16f)) { Unlit = true };
     private static readonly Material Hub = new("vehicle_hub", new Color(0.7f, 0.7f, 0.72f));
@@ -50,6 +51,11 @@ public static class VehicleFactory
             default: BuildBus(root, model, cargo, data, paint, cab, trim); break;
         }
         BuildWheels(controller, model, data);
+        for (int i = 0; i < model.Transform.ChildCount; i++)
+        {
+            var part = model.Transform.GetChild(i).GameObject;
+            if (part.Name == ReversingLightName) controller.AddReversingLight(part);
+        }
         var sounds = GameSounds.Shared;
         int horn = data.Kind == VehicleKind.Bus ? 1 : data.Kind == VehicleKind.Truck ? 0 : 2;
         VehicleSounds.Attach(controller, sounds.EngineIdle, sounds.Starter, sounds.Horns.Count > horn ? sounds.Horns[horn] : null);
@@ -260,6 +266,8 @@ public static class VehicleFactory
         Part(model, "RearBumper", trim, new Vector3(0, y, -half - 0.06f), new Vector3(d.Width + 0.04f, height, 0.14f));
     }
 
+    private const string ReversingLightName = "ReversingLight";
+
     /// <summary>Headlights and indicators at the front corners, tail lights (tall clusters on buses) at the back.</summary>
     private static void Lights(GameObject model, VehicleData d, float y, bool tall)
     {
@@ -271,6 +279,8 @@ public static class VehicleFactory
             float tail = tall ? 0.9f : 0.22f;
             Part(model, "TailLight", TailLight, new Vector3(side * (d.Width * 0.5f - 0.14f), y + tail * 0.5f - 0.1f, -half - 0.04f), new Vector3(0.2f, tail, 0.04f));
             Part(model, "RearIndicator", Indicator, new Vector3(side * (d.Width * 0.5f - 0.38f), y, -half - 0.04f), new Vector3(0.16f, 0.14f, 0.04f));
+            // white lamps lit in reverse, a little proud of the back so they read from the chase camera
+            Part(model, ReversingLightName, ReversingLight, new Vector3(side * (d.Width * 0.5f - 0.62f), y, -half - 0.06f), new Vector3(0.26f, 0.16f, 0.05f));
         }
     }
 

@@ -23,7 +23,7 @@ public class AutoDriveTests
     [Fact]
     public void Driving_into_the_fail_zone_ends_the_run_with_the_fail_line_and_exit_code_3()
     {
-        var (world, output) = Launch("career", 1, exitOnOutcome: true);
+        var (world, output) = Launch("career", 2, exitOnOutcome: true);
         world.Vehicles.Driver = null;
         var host = new HeadlessHost(world, Delta);
         host.RunFrames(60);
@@ -34,7 +34,7 @@ public class AutoDriveTests
 
         Assert.True(host.RunUntil(() => world.Application.QuitRequested, 3000));
         Assert.Equal(RunMonitor.FailExit, world.Application.ExitCode);
-        Assert.Equal("outcome: fail scene=CareerLevels level=1 reward=500 coins=0 cash=0", output.ToString().TrimEnd().Split('\n')[^1]);
+        Assert.Equal("outcome: fail scene=CareerLevels level=2 reward=620 coins=0 cash=0", output.ToString().TrimEnd().Split('\n')[^1]);
     }
 
     private static GameObject? FindTagged(World world, string tag)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Haulmark.Engine;
+using Haulmark.Tests.Support;
 
 namespace Haulmark.Tests.Engine;
 
@@ -147,9 +148,7 @@ public class SequenceTests
         for (int i = 0; i < 50; i++) host.StartCoroutine(Loop());
         var run = new HeadlessHost(world, 0.02);
         run.RunFrames(50);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run.RunFrames(200);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => run.RunFrames(200)));
     }
 
     private static IEnumerator Loop()

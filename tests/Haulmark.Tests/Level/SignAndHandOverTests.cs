@@ -171,7 +171,7 @@ public class SignAndHandOverTests
         {
             var timeline = s.Levels[0].GameObject.AddComponent<Timeline>();
             timeline.director = s.Levels[0].GameObject.AddComponent<Haulmark.Engine.Cutscenes.CutsceneDirector>();
-            timeline.director.Duration = 3;
+            timeline.sequence = new Haulmark.Engine.Cutscenes.CutsceneSequence { Duration = 3 };
         });
         Assert.NotNull(scene.Manager.timeLine);
         scene.Seconds(0.3);

@@ -1,5 +1,6 @@
 using Haulmark.Engine;
 using Haulmark.Game;
+using Haulmark.Tests.Support;
 
 namespace Haulmark.Tests.LevelPlay;
 
@@ -11,10 +12,7 @@ public class SteadyPlayTests
         var scene = LevelScene.Start(SceneNames.ParkingLevels);
         scene.World.Vehicles.Driver = new HornEverySecond();
         scene.Seconds(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Host.RunFrames(600);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, ThreadAllocations.During(() => scene.Host.RunFrames(600)));
     }
 
     // Holds the horn on and off, so the horn follower in the game manager runs both ways.

@@ -17,9 +17,21 @@ public class ShippedLevelFileTests
     }
 
     [Fact]
-    public void The_first_career_level_has_coins_a_gate_a_horn_barrier_signs_both_ways_and_a_fail_zone()
+    public void The_first_career_level_is_a_short_lesson_with_a_left_turn_checked_by_two_volumes()
     {
         var level = LevelLibrary.Load(career: true).Levels[0];
+        Assert.Empty(level.Coins);
+        Assert.Empty(level.Gates);
+        Assert.Empty(level.Barriers);
+        Assert.Contains(level.Volumes, v => v.Tag == "RotationCheck" && !v.Close);
+        Assert.Contains(level.Volumes, v => v.Tag == "RotationCheck" && v.Close);
+        Assert.Contains(level.Volumes, v => v.Tag == "Complete");
+    }
+
+    [Fact]
+    public void The_second_career_level_has_coins_a_gate_a_horn_barrier_signs_both_ways_and_a_fail_zone()
+    {
+        var level = LevelLibrary.Load(career: true).Levels[1];
         Assert.True(level.Coins.Count >= 2);
         Assert.Single(level.Gates);
         Assert.Contains(level.Barriers, b => b.Horn);
@@ -29,9 +41,9 @@ public class ShippedLevelFileTests
     }
 
     [Fact]
-    public void The_second_career_level_hands_the_cargo_over_to_the_fork_lifter()
+    public void The_third_career_level_hands_the_cargo_over_to_the_fork_lifter()
     {
-        var level = LevelLibrary.Load(career: true).Levels[1];
+        var level = LevelLibrary.Load(career: true).Levels[2];
         Assert.Contains(level.Volumes, v => v.Tag == "PickUp");
         Assert.Contains(level.OnPickup, b => b.Operation == LevelOperation.TruckToForkLifter);
         Assert.NotNull(level.TruckPos);

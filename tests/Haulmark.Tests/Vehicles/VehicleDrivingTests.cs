@@ -89,29 +89,13 @@ public class VehicleDrivingTests
         Assert.Equal("R", rig.Vehicle.GearText);
     }
 
-    [Theory]
-    [InlineData(3, 0, "D")]
-    [InlineData(3, 1, "N")]
-    [InlineData(3, 2, "R")]
-    [InlineData(2, 0, "D")]
-    [InlineData(2, 1, "R")]
-    public void The_lever_positions_follow_its_number_of_steps(int steps, int position, string text)
-    {
-        var rig = new DriveRig(engine: false);
-        rig.Vehicle.LeverSteps = steps;
-        rig.Vehicle.ChangeGear(position);
-        Assert.Equal(position, rig.Vehicle.CurrentGear);
-        Assert.Equal(text, rig.Vehicle.GearText);
-    }
-
     [Fact]
-    public void A_lever_position_beyond_the_steps_changes_nothing()
+    public void A_gear_outside_D_N_R_changes_nothing()
     {
         var rig = new DriveRig(engine: false);
-        rig.Vehicle.LeverSteps = 2;
-        rig.Vehicle.ChangeGear(2);
+        rig.Vehicle.ChangeGear(3);
         rig.Vehicle.ChangeGear(-1);
-        Assert.Equal(0, rig.Vehicle.CurrentGear);
+        Assert.Equal(VehicleController.GearDrive, rig.Vehicle.CurrentGear);
         Assert.True(rig.World.Log.Contains("ChangeGear"));
     }
 

@@ -15,7 +15,7 @@ public static partial class LevelParser
     public static readonly string[] SignNames = { "Slipery", "height", "down", "DangerousCurve", "Right", "Left", "hit", "fallingRocks", "bridge" };
 
     /// <summary>Tags a trigger volume may carry (the gate, barrier and coin tags come with their own sections).</summary>
-    public static readonly string[] VolumeTags = { "Parked", "TimeLine", "Repair", "Sign", "Fail", "PickUp", "Complete", "Petrol", "ChangeVehicle", "Coin", "biggate", "BARRIER", "PARKBARRIER" };
+    public static readonly string[] VolumeTags = { "Parked", "TimeLine", "Repair", "Sign", "Fail", "PickUp", "Complete", "Petrol", "ChangeVehicle", "Coin", "biggate", "BARRIER", "PARKBARRIER", "RotationCheck" };
     public static readonly string[] PropTags = { "Untagged", "ParkHit" };
     public static readonly string[] Looks = { "bay", "zone", "water", "post", "none" };
     public static readonly string[] PropKinds = { "shape", "road", "area", "line", "zebra", "building", "wall", "fence", "parkedCar", "cone", "tree", "lamp",
@@ -41,6 +41,11 @@ public static partial class LevelParser
         }
         using (doc)
         {
+            if (LevelText.FindBrokenText(doc.RootElement, "$") is { } broken)
+            {
+                errors.Add(new LevelError(source, broken, "text without a lone surrogate (escapes from \\ud800 to \\udfff come in pairs)"));
+                return null;
+            }
             var root = LevelJsonObject.Of(source, doc.RootElement, "$", errors, "an object with the level's fields");
             if (root == null) return null;
             var level = new LevelFile { Source = source, Number = number, IsCareer = career, IsParking = !career };
@@ -59,6 +64,7 @@ public static partial class LevelParser
     {
         private readonly Dictionary<string, string> names = new(StringComparer.Ordinal);
         private readonly List<(string Name, string Path)> references = new();
+        private readonly List<(string Path, int Copy, int Copies)> propOrigins = new();
 
         public void Read(LevelJsonObject root)
         {
@@ -85,6 +91,8 @@ public static partial class LevelParser
             if (level.Route.Count > 0) level.Route[^1] = level.Route[^1] with { Park = true };
 
             CheckFinish();
+            if (start != null && StartClearance.Blocking(level) is int blocked)
+                errors.Add(new LevelError(source, "$.start.at", $"a start clear of solid props (the vehicle could not move), got a point inside {StartClearance.Describe(level.Props[blocked], propOrigins[blocked])}"));
             foreach (var (name, path) in references)
                 if (!names.ContainsKey(name)) errors.Add(new LevelError(source, path, $"the name of an object of this level, got \"{name}\" (no object has that name)"));
         }
@@ -92,8 +100,8 @@ public static partial class LevelParser
         private void CheckFinish()
         {
             foreach (var v in level.Volumes)
-                if (v.Tag is "Complete" or "Parked") return;
-            errors.Add(new LevelError(source, "$.triggers", "at least one volume tagged \"Complete\" or \"Parked\", so the level can be finished"));
+                if (v.Tag is "Complete" or "Parked" or "Repair" or "Petrol") return;
+            errors.Add(new LevelError(source, "$.triggers", "at least one volume tagged \"Complete\", \"Parked\", \"Repair\" or \"Petrol\", so the level can be finished"));
         }
 
         private LevelPoint Point(LevelJsonObject o)
@@ -148,13 +156,14 @@ public static partial class LevelParser
             var (place, build) = PropShape(o, PropKinds[kind]);
             o.Finish();
             if (build == null) return;
-            foreach (var off in offsets)
+            for (int i = 0; i < offsets.Count; i++)
             {
-                var prop = new LevelProp { Kind = PropKinds[kind], Name = name, Tag = tag, Place = place with { Position = place.Position + off } };
+                var prop = new LevelProp { Kind = PropKinds[kind], Name = name, Tag = tag, Place = place with { Position = place.Position + offsets[i] } };
                 prop.Hidden = hidden;
                 build(prop);
                 if (!solid) { prop.Collider = null; prop.MoreColliders.Clear(); }
                 level.Props.Add(prop);
+                propOrigins.Add((path, i, offsets.Count));
             }
         }
 
@@ -319,10 +328,13 @@ public static partial class LevelParser
             int sign = -1;
             if (VolumeTags[tag] == "Sign") sign = o.Choice("sign", SignNames, 0, required: true);
             else if (o.Has("sign")) o.Fail(o.FieldPath("sign"), "no sign kind on a volume that is not tagged \"Sign\"");
+            bool close = false;
+            if (VolumeTags[tag] == "RotationCheck") close = o.Flag("close", false);
+            else if (o.Has("close")) o.Fail(o.FieldPath("close"), "no \"close\" on a volume that is not tagged \"RotationCheck\"");
             string fallbackLook = VolumeTags[tag] switch { "Complete" or "Parked" => "bay", "PickUp" or "Petrol" or "Repair" or "ChangeVehicle" => "zone", "Sign" => "post", _ => "none" };
             string look = Looks[o.Choice("look", Looks, Array.IndexOf(Looks, fallbackLook))];
             o.Finish();
-            level.Volumes.Add(new LevelVolume { Tag = VolumeTags[tag], Name = name, Place = place, Size = size, Sign = sign, Look = look });
+            level.Volumes.Add(new LevelVolume { Tag = VolumeTags[tag], Name = name, Place = place, Size = size, Sign = sign, Look = look, Close = close });
         }
 
         private void Coin(JsonElement item, string path)
@@ -348,12 +360,12 @@ public static partial class LevelParser
             int i = 0;
             foreach (var n in item.EnumerateArray())
             {
-                if (n.ValueKind != JsonValueKind.Number || n.GetDouble() is < -2000 or > 2000)
+                if (n.ValueKind != JsonValueKind.Number || !LevelJsonObject.InRange(n, -2000, 2000, out float f))
                 {
                     errors.Add(new LevelError(source, $"{path}[{i}]", $"a number from -2000 to 2000, got {LevelJsonObject.Describe(n)}"));
                     return null;
                 }
-                result[i++] = (float)n.GetDouble();
+                result[i++] = f;
             }
             return result;
         }

@@ -15,4 +15,7 @@ public sealed class LevelVolume
 
     /// <summary>How the volume is marked on the ground: "bay", "zone", "water", "post" or "none".</summary>
     public string Look { get; init; } = "none";
+
+    /// <summary>For "RotationCheck" volumes of the tutorial's turn: this one ends the steering step whatever the heading.</summary>
+    public bool Close { get; init; }
 }

@@ -1,0 +1,9 @@
+namespace Haulmark.Engine.Services;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition
+{
+    Bottom,
+    TopLeft,
+    TopRight,
+}
