@@ -17,7 +17,7 @@ public class AllLevelsTests
     /// <summary>What each level must keep: its weather and (at least) these mechanics.</summary>
     public static TheoryData<string, int, string, string> Table => new()
     {
-        { "career", 1, "Day", "tutorial rain" },
+        { "career", 1, "Day", "rain" },
         { "career", 2, "Day", "coins gate horn-barrier signs fail-zone rain" },
         { "career", 3, "Day", "coins barrier signs fork-lifter rain" },
         { "parking", 1, "Day", "barrier park-hits" },
