@@ -23,6 +23,9 @@ public sealed class CommandLine
     public string? LevelMode { get; private set; }
     public int LevelNumber { get; private set; }
     public bool ExitOnOutcome { get; private set; }
+    /// <summary>--map MODE:N: paint that level from above into the --screenshot file and exit.</summary>
+    public string? MapMode { get; private set; }
+    public int MapNumber { get; private set; }
     public double? Seconds { get; private set; }
     /// <summary>--windowed WIDTHxHEIGHT: a window of that size for this run.</summary>
     public (int Width, int Height)? Windowed { get; private set; }
@@ -51,6 +54,8 @@ public sealed class CommandLine
           --replay FILE       drive from the input recorded in FILE
           --autodrive         let the built-in driver drive
           --level MODE:N      start level N (from 1) of mode career or parking
+          --map MODE:N        paint level N of career or parking from above into the
+                              --screenshot file (no window; --windowed WxH sets its size)
           --exit-on-outcome   end the run when the level completes (exit 0) or fails (exit 3)
           --seconds S         stop after S seconds of game time (exit 4 without an outcome)
           --windowed WxH      open a window of W by H pixels (for example 1600x900)
@@ -88,6 +93,7 @@ public sealed class CommandLine
                 case "--autodrive": line.AutoDrive = true; break;
                 case "--exit-on-outcome": line.ExitOnOutcome = true; break;
                 case "--level": ParseLevel(line, Value(args, ref i, arg, ref error), ref error); break;
+                case "--map": ParseMap(line, Value(args, ref i, arg, ref error), ref error); break;
                 case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error, arg); break;
                 case "--windowed": line.Windowed = ParseSize(Value(args, ref i, arg, ref error), ref error); break;
                 case "--fullscreen": line.Fullscreen = true; break;
@@ -98,6 +104,22 @@ public sealed class CommandLine
             }
         }
         return line;
+    }
+
+    private static void ParseMap(CommandLine line, string? text, ref string? error)
+    {
+        if (text == null) return;
+        if (LevelChoice(text) is var (mode, n)) { line.MapMode = mode; line.MapNumber = n; return; }
+        error = $"--map expects career:N or parking:N with N from 1, not \"{text}\".";
+    }
+
+    private static (string Mode, int Number)? LevelChoice(string text)
+    {
+        int colon = text.IndexOf(':');
+        string mode = colon < 0 ? "" : text[..colon];
+        if ((mode == "career" || mode == "parking")
+            && int.TryParse(text.AsSpan(colon + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1) return (mode, n);
+        return null;
     }
 
     private static void ParseLevel(CommandLine line, string? text, ref string? error)
