@@ -8,6 +8,9 @@ internal static class VehicleSynth
     /// <summary>Firing rate of the idle loop in Hz; the vehicle raises it with the source's pitch.</summary>
     public const int IdleFiringHz = 30;
 
+    /// <summary>Share of a firing cycle its thump takes to rise: 1.5 ms at idle.</summary>
+    private const float FiringAttack = 0.0015f * IdleFiringHz;
+
     /// <summary>One second of diesel idle: thumping firing pulses with a rumble; pitch it up for revs.</summary>
     public static float[] EngineIdle()
     {
@@ -24,7 +27,8 @@ internal static class VehicleSynth
             float t = i / (float)Rate;
             float cycle = t * IdleFiringHz;
             float inCycle = cycle - MathF.Floor(cycle);
-            float pulse = MathF.Exp(-inCycle * 5f);
+            // each firing thumps in over a millisecond and a half: a sharper edge is heard as a click
+            float pulse = MathF.Exp(-inCycle * 5f) * Math.Min(1f, inCycle / FiringAttack);
             float v = 0f;
             for (int h = 0; h < harmonic.Length; h++)
                 v += harmonic[h] * MathF.Sin(2f * MathF.PI * IdleFiringHz * (h + 1) * t);
@@ -51,7 +55,7 @@ internal static class VehicleSynth
             phase += whineHz / Rate;
             lowNoise += 0.08f * (noise.Next() - lowNoise);
             float whine = Wavetable.Saw.At(phase) * (i < catchAt ? 0.4f : 0.2f);
-            float thump = MathF.Exp(-inCrank * 6f);
+            float thump = MathF.Exp(-inCrank * 6f) * Math.Min(1f, inCrank / (0.0015f * crankHz));
             b[i] = (whine + lowNoise * 3f) * (0.3f + 0.7f * thump);
         }
         LowPass(b, 2000f, false);
