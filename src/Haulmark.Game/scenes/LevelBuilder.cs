@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulmark.Engine;
 using Haulmark.Engine.Animation;
 using Haulmark.Engine.Physics;
+using Haulmark.Engine.Vehicles;
 using Haulmark.Engine.Rendering;
 
 namespace Haulmark.Game;
@@ -139,7 +140,19 @@ public sealed class LevelBuilder
         renderer.Mesh = Mesh.Of(piece.Shape);
         renderer.Material = palette.Get(piece.Material);
         renderer.CastsShadow = piece.Shadow;
+        if (IsKerb(piece)) KerbVolume(o);
         return o;
+    }
+
+    /// <summary>A low kerb-coloured strip on the ground: vehicles roll over it with a bump.</summary>
+    private static bool IsKerb(PropPiece piece) =>
+        piece.Material == "kerb" && piece.Size.Y <= KerbStep.MaxHeight && piece.Position.Y - piece.Size.Y * 0.5f < 0.05f;
+
+    private static void KerbVolume(GameObject piece)
+    {
+        var box = piece.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        piece.AddComponent<KerbStep>();
     }
 
     // ---- tagged volumes ----
