@@ -40,6 +40,16 @@ public class ServiceChainTests
         Assert.Equal(1, crashes.Enabled);
     }
 
+    [Fact]
+    public void ARunStartedPastTheSplashStillStartsTheChain()
+    {
+        var world = new World(new WorldOptions { InlineSceneLoading = true });
+        ServiceSetup.Install(world, new ServiceSettings(), profileDir: null);
+        GameScenes.RegisterAll(world);
+        Assert.True(GameLaunch.Start(world, SceneNames.MainMenu));
+        Assert.True(ServiceSetup.Startups(world)!.AdsStarted);
+    }
+
     private static int IndexOf(IReadOnlyList<string> lines, string text)
     {
         for (int i = 0; i < lines.Count; i++) if (lines[i].Contains(text, StringComparison.Ordinal)) return i;
