@@ -43,7 +43,13 @@ public static class MixBench
         }
         var run = new LevelMixRun { Mode = mode, Level = level, Seconds = seconds, HornHeld = horn, Sound = sound, Music = music, AutoDrive = !idle };
         long t0 = Stopwatch.GetTimestamp();
-        var mix = run.Run();
+        OfflineMix mix;
+        try { mix = run.Run(); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"mix: {e.Message}");
+            return 2;
+        }
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         mix.Save(output);
         Console.WriteLine($"wav: {output}");
