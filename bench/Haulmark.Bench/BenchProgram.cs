@@ -12,6 +12,7 @@ public static class BenchProgram
         ["physics"] = PhysicsBench.Run,
         ["leveldraw"] = LevelDrawBench.Run,
         ["mix"] = MixBench.Run,
+        ["services"] = ServicesBench.Run,
     };
 
     /// <summary>Adds a benchmark; the other benchmark files register themselves here.</summary>
