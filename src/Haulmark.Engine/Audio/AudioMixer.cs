@@ -8,7 +8,10 @@ public sealed class AudioMixer
 {
     public const string VolumeParameter = "volume";
 
-    private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal) { [VolumeParameter] = 0f };
+    /// <summary>The player's own level for this mixer (the settings' music and effects sliders), in dB on top of "volume".</summary>
+    public const string LevelParameter = "level";
+
+    private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal) { [VolumeParameter] = 0f, [LevelParameter] = 0f };
     private readonly List<AudioMixerGroup> groups = new();
 
     public AudioMixer(string name) => Name = name;
@@ -40,8 +43,8 @@ public sealed class AudioMixer
         return group;
     }
 
-    /// <summary>The "volume" level as a linear gain.</summary>
-    public float Gain => AudioMath.DbToGain(parameters[VolumeParameter]);
+    /// <summary>The "volume" switch and the player's "level" together, as a linear gain.</summary>
+    public float Gain => AudioMath.DbToGain(parameters[VolumeParameter]) * AudioMath.DbToGain(parameters[LevelParameter]);
 
     public override string ToString() => Name;
 }
