@@ -10,6 +10,7 @@ public static class BenchProgram
         ["draw"] = DrawBench.Run,
         ["synth"] = SynthBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["mix"] = MixBench.Run,
     };
 
     /// <summary>Adds a benchmark; the other benchmark files register themselves here.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Haulmark.Desktop;
 using Haulmark.Engine;
@@ -17,7 +16,7 @@ namespace Haulmark.Bench;
 /// </summary>
 public static unsafe class DrawBench
 {
-    private const int Boxes = 3000, Materials = 20, Rounds = 4, FramesPerRound = 120, Warmup = 30;
+    private const int Boxes = 3000, Materials = 20, Rounds = 5, FramesPerRound = 60;
 
     public static int Run(string[] args)
     {
@@ -32,30 +31,36 @@ public static unsafe class DrawBench
         var renderer = new WorldRenderer(textures);
         var raw = new RawLoop(world, materials, textures);
 
+        // both loops warm up by the clock, then alternate in rounds so a change in the machine's load hits both
+        Measure.WarmUp(() => { EngineFrame(world, renderer); raw.Frame(); });
         var engineTimes = new List<double>();
         var rawTimes = new List<double>();
-        for (int i = 0; i < Warmup; i++) { EngineFrame(world, renderer); raw.Frame(); }
+        long allocated = 0;
+        int allocating = 0;
         for (int round = 0; round < Rounds; round++)
         {
-            for (int i = 0; i < FramesPerRound; i++) engineTimes.Add(Time(() => EngineFrame(world, renderer)));
-            for (int i = 0; i < FramesPerRound; i++) rawTimes.Add(Time(raw.Frame));
+            var engine = Measure.Time(() => EngineFrame(world, renderer), FramesPerRound);
+            var bare = Measure.Time(raw.Frame, FramesPerRound);
+            engineTimes.Add(engine.Median);
+            rawTimes.Add(bare.Median);
+            allocated += engine.AllocatedBytes;
+            allocating += engine.AllocatingSteps;
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) EngineFrame(world, renderer);
-        long alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        int drawCalls = renderer.LastDrawCalls;
 
         raw.Dispose();
         renderer.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
 
-        double engine = Median(engineTimes), bare = Median(rawTimes);
-        Console.WriteLine($"boxes: {Boxes}, materials: {Materials}, draw_calls: {Materials + 1}");
-        Console.WriteLine($"engine_frame_ms_median: {engine:F2}");
-        Console.WriteLine($"raw_frame_ms_median: {bare:F2}");
-        Console.WriteLine($"alloc_bytes_per_frame: {alloc}");
-        Console.WriteLine($"fps_median: {1000.0 / engine:F1}");
-        Console.WriteLine($"engine_over_raw: {engine / bare:F3}");
+        double engineMs = Measure.Median(engineTimes) / 1000, bareMs = Measure.Median(rawTimes) / 1000;
+        Console.WriteLine($"boxes: {Boxes}, materials: {Materials}, draw_calls: {drawCalls}, warmup_s: {Measure.WarmupSeconds}, median of {Rounds} round medians");
+        Console.WriteLine($"engine_frame_ms_median: {engineMs:F2}");
+        Console.WriteLine($"raw_frame_ms_median: {bareMs:F2}");
+        Console.WriteLine($"alloc_bytes_total: {allocated}");
+        Console.WriteLine($"alloc_frames: {allocating} of {Rounds * FramesPerRound}");
+        Console.WriteLine($"fps_median: {1000.0 / engineMs:F1}");
+        Console.WriteLine($"engine_over_raw: {engineMs / bareMs:F3}");
         return 0;
     }
 
@@ -99,19 +104,6 @@ public static unsafe class DrawBench
         Raylib.BeginDrawing();
         renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
-    }
-
-    private static double Time(Action frame)
-    {
-        long start = Stopwatch.GetTimestamp();
-        frame();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 
     /// <summary>The same boxes with matrices computed once, drawn straight with Raylib: the floor the host is measured against.</summary>

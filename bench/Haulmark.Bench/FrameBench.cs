@@ -17,9 +17,9 @@ public static class FrameBench
                 if (i < 500) spinner.Sequenced = true;
             }
         }
-        var (median, alloc) = Measure.Run(() => world.Frame(1.0 / 60.0), warmup: 200, count: 1000);
-        Console.WriteLine($"frame_us_median: {median:F1}");
-        Console.WriteLine($"alloc_bytes_per_frame: {alloc}");
+        var timings = Measure.Run(() => world.Frame(1.0 / 60.0), count: 2000);
+        Console.WriteLine($"objects: 2000, sequences: 500, warmup_s: {Measure.WarmupSeconds}");
+        timings.Print("frame_us");
         return 0;
     }
 

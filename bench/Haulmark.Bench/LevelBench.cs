@@ -1,34 +1,56 @@
+using System.Diagnostics;
 using Haulmark.Engine;
 using Haulmark.Game;
 
 namespace Haulmark.Bench;
 
-/// <summary>The first career level driven by the built-in driver, headless: the cost of one game frame.</summary>
+/// <summary>
+/// The first career level driven by the built-in driver, headless: the cost of one game frame. Warm-up is
+/// whole earlier drives of the same level (each in a fresh world) until the clock has run 3 s, so the timed
+/// drive meets every path warm; the timed drive then skips its scene load and times the drive up the high street.
+/// </summary>
 public static class LevelBench
 {
+    private const int LoadFrames = 300, TimedFrames = 1800;
+    private const double Step = 1.0 / 60.0;
+
     public static int Run(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "trace") return Trace(StartLevel());
+        int warmRuns = 0;
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < Measure.WarmupSeconds)
+        {
+            var warm = StartLevel();
+            for (int i = 0; i < TimedFrames; i++) warm.Frame(Step);
+            warmRuns++;
+        }
+        var world = StartLevel();
+        var timings = Measure.Time(() => world.Frame(Step), TimedFrames);
+        Console.WriteLine($"level: career 1, warmup_drives: {warmRuns}, timed_frames: {TimedFrames}, vehicle_kmh_at_end: {world.Vehicles.ActivePlayer?.SpeedKmh ?? 0:F1}");
+        timings.Print("level_frame_us");
+        return 0;
+    }
+
+    /// <summary>A fresh world in career level 1 with the built-in driver, past its scene load and engine start.</summary>
+    private static World StartLevel()
     {
         var world = new World(new WorldOptions { InlineSceneLoading = true, Seed = 7 });
         GameScenes.RegisterAll(world);
         LaunchRun.For(world).Output = TextWriter.Null;
         string? scene = LaunchRun.Apply(world, new LaunchOptions { AutoDrive = true, LevelMode = "career", LevelNumber = 1 });
         GameLaunch.Start(world, scene);
-        if (args.Length > 0 && args[0] == "trace") return Trace(world);
-        // warm up through the scene load and the engine start, then time the drive up the high street
-        var (median, alloc) = Measure.Run(() => world.Frame(1.0 / 60.0), warmup: 300, count: 1800);
-        Console.WriteLine($"level_frame_us_median: {median:F1}");
-        Console.WriteLine($"alloc_bytes_per_frame: {alloc}");
-        return 0;
+        for (int i = 0; i < LoadFrames; i++) world.Frame(Step);
+        return world;
     }
 
-    /// <summary>Lists the frames after warm-up that allocated, with the vehicle's place, to find what did.</summary>
+    /// <summary>Lists the frames after the load that allocated, with the vehicle's place, to find what did.</summary>
     private static int Trace(World world)
     {
-        for (int i = 0; i < 300; i++) world.Frame(1.0 / 60.0);
-        for (int i = 0; i < 1800; i++)
+        for (int i = 0; i < TimedFrames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            world.Frame(1.0 / 60.0);
+            world.Frame(Step);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes > 0) Console.WriteLine($"frame {i}: {bytes} bytes at {world.Vehicles.ActivePlayer?.Transform.Position}");
         }

@@ -3,12 +3,16 @@ using Haulmark.Game;
 
 namespace Haulmark.Bench;
 
-/// <summary>How long the game takes to make its sounds: what start-up waits for, and the music made behind it.</summary>
+/// <summary>
+/// How long the game takes to make its sounds: what start-up waits for, and the music made behind it.
+/// The first round is what a player's start-up meets (cold: the synthesis code is not yet compiled) and
+/// is printed on its own; the medians are of the later, warm rounds.
+/// </summary>
 public static class SynthBench
 {
     public static int Run(string[] args)
     {
-        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 7;
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) && r >= 2 ? r : 7;
         var startup = new double[rounds];
         var music = new double[rounds];
         var musicParallel = new double[rounds];
@@ -28,10 +32,13 @@ public static class SynthBench
             for (int m = 0; m < again.Music.Count; m++) _ = again.Music[m].Samples;
             musicParallel[i] = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
         }
-        Console.WriteLine($"startup_synth_ms_median: {Median(startup):F1}");
-        Console.WriteLine($"music_synth_ms_median (one thread, {MusicStyle.Tracks.Length} tracks): {Median(music):F1}");
-        Console.WriteLine($"music_synth_ms_median (worker threads): {Median(musicParallel):F1}");
-        Console.WriteLine($"total_synth_ms_median: {Median(startup) + Median(music):F1}");
+        Console.WriteLine($"startup_synth_ms_cold: {startup[0]:F1}");
+        Console.WriteLine($"startup_synth_ms_median: {Median(startup[1..]):F1}");
+        Console.WriteLine($"music_synth_ms_cold (one thread, {MusicStyle.Tracks.Length} tracks): {music[0]:F1}");
+        Console.WriteLine($"music_synth_ms_median (one thread, {MusicStyle.Tracks.Length} tracks): {Median(music[1..]):F1}");
+        Console.WriteLine($"music_synth_ms_median (worker threads): {Median(musicParallel[1..]):F1}");
+        Console.WriteLine($"total_synth_ms_cold: {startup[0] + music[0]:F1}");
+        Console.WriteLine($"total_synth_ms_median: {Median(startup[1..]) + Median(music[1..]):F1}");
         return 0;
     }
 

@@ -29,7 +29,7 @@ internal sealed class SoftwareMixer
         public long Id;
         public AudioClip Clip;
         public double Position;
-        public float Gain, TargetGain;
+        public float Step, Gain, TargetGain;
         public int Seen;
     }
 
@@ -39,7 +39,13 @@ internal sealed class SoftwareMixer
     private readonly Stack<Voice> spare = new();
     private int stamp;
 
-    public SoftwareMixer(int outputRate) => this.outputRate = outputRate;
+    public SoftwareMixer(int outputRate, bool waitForClips = false)
+    {
+        this.outputRate = outputRate;
+        this.waitForClips = waitForClips;
+    }
+
+    private readonly bool waitForClips;
 
     public int VoiceCount => voices.Count;
 
@@ -84,7 +90,7 @@ internal sealed class SoftwareMixer
         if (clip != null)
         {
             v.Step = source.Pitch * clip.SampleRate / outputRate;
-            if (!clip.IsReady) { clip.Prepare(); v.Waiting = true; }
+            if (!Ready(clip)) v.Waiting = true;
             else if (v.Waiting) { v.Waiting = false; restarted = true; }
             if (restarted) v.Ended = false;
             // A clip this mixer played to its end stays ended until the source starts it again.
@@ -95,6 +101,15 @@ internal sealed class SoftwareMixer
         FollowShots(v, source);
     }
 
+    /// <summary>True when the clip's samples exist; otherwise starts making them (an offline mix waits for them here).</summary>
+    private bool Ready(AudioClip clip)
+    {
+        if (clip.IsReady) return true;
+        if (waitForClips) { _ = clip.Samples; return true; }
+        clip.Prepare();
+        return false;
+    }
+
     private static bool Drifted(Voice v, AudioSource source, AudioClip clip)
     {
         double heard = v.Position / clip.SampleRate;
@@ -103,9 +118,10 @@ internal sealed class SoftwareMixer
         return gap > DriftLimit;
     }
 
-    private static void FollowShots(Voice v, AudioSource source)
+    private void FollowShots(Voice v, AudioSource source)
     {
         float routing = source.Mute ? 0f : source.RoutingGain;
+        float pitch = source.Pitch;
         var shots = source.OneShots;
         for (int i = 0; i < shots.Count; i++)
         {
@@ -113,13 +129,14 @@ internal sealed class SoftwareMixer
             int at = FindShot(v.Shots, s.Id);
             if (at < 0)
             {
-                if (!s.Clip.IsReady) { s.Clip.Prepare(); continue; }
-                v.Shots.Add(new Shot { Id = s.Id, Clip = s.Clip, Position = s.Time * s.Clip.SampleRate, Gain = s.Volume * routing, TargetGain = s.Volume * routing, Seen = v.Seen });
+                if (!Ready(s.Clip)) continue;
+                v.Shots.Add(new Shot { Id = s.Id, Clip = s.Clip, Position = s.Time * s.Clip.SampleRate, Step = pitch * s.Clip.SampleRate / outputRate, Gain = s.Volume * routing, TargetGain = s.Volume * routing, Seen = v.Seen });
             }
             else
             {
                 var shot = v.Shots[at];
                 shot.TargetGain = s.Volume * routing;
+                shot.Step = pitch * shot.Clip.SampleRate / outputRate;
                 shot.Seen = v.Seen;
                 v.Shots[at] = shot;
             }
@@ -159,7 +176,7 @@ internal sealed class SoftwareMixer
         {
             var shot = v.Shots[i];
             float gain = shot.Gain;
-            bool ended = Play(shot.Clip.Samples, ref shot.Position, v.Step, false, ref gain, (shot.TargetGain - gain) / output.Length, output);
+            bool ended = Play(shot.Clip.Samples, ref shot.Position, shot.Step, false, ref gain, (shot.TargetGain - gain) / output.Length, output);
             shot.Gain = shot.TargetGain;
             if (ended) v.Shots.RemoveAt(i);
             else v.Shots[i] = shot;

@@ -2,7 +2,8 @@ namespace Haulmark.Engine.Audio;
 
 /// <summary>
 /// A mixer with named exposed parameters in dB. Every mixer exposes "volume" (0 dB at creation):
-/// 0 dB is full level, -80 dB is silent. Its groups all follow it.
+/// 0 dB is full level, -80 dB is silent. Its groups all follow it. A mixer may feed a group of
+/// another mixer (<see cref="OutputAudioMixerGroup"/>); then that mixer's level applies on top.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -36,6 +37,20 @@ public sealed class AudioMixer
     /// <summary>Adds another exposed parameter with its starting value.</summary>
     public void Expose(string parameter, float initial = 0f) => parameters.TryAdd(parameter, initial);
 
+    /// <summary>The group this whole mixer feeds into, or null for the master bus. A loop back into itself is refused.</summary>
+    public AudioMixerGroup? OutputAudioMixerGroup
+    {
+        get => output;
+        set
+        {
+            for (var m = value?.Mixer; m != null; m = m.output?.Mixer)
+                if (ReferenceEquals(m, this)) throw new ArgumentException($"Mixer \"{Name}\" cannot feed into {value}: that group already feeds into it.", nameof(value));
+            output = value;
+        }
+    }
+
+    private AudioMixerGroup? output;
+
     public AudioMixerGroup CreateGroup(string name)
     {
         var group = new AudioMixerGroup(name, this);
@@ -43,8 +58,18 @@ public sealed class AudioMixer
         return group;
     }
 
-    /// <summary>The "volume" switch and the player's "level" together, as a linear gain.</summary>
-    public float Gain => AudioMath.DbToGain(parameters[VolumeParameter]) * AudioMath.DbToGain(parameters[LevelParameter]);
+    /// <summary>The "volume" switch and the player's "level", times those of every mixer it feeds into, as a linear gain.</summary>
+    public float Gain
+    {
+        get
+        {
+            float gain = Own();
+            for (var m = output?.Mixer; m != null && gain > 0f; m = m.output?.Mixer) gain *= m.Own();
+            return gain;
+        }
+    }
+
+    private float Own() => AudioMath.DbToGain(parameters[VolumeParameter]) * AudioMath.DbToGain(parameters[LevelParameter]);
 
     public override string ToString() => Name;
 }

@@ -7,10 +7,14 @@ namespace Haulmark.Engine;
 public sealed class Log : IDisposable
 {
     private const int KeptLines = 2000;
+
+    /// <summary>The size at which the log file is set aside as "name.1" and a new one begun.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly Queue<string> lines = new();
     private readonly object gate = new();
     private readonly bool toStderr;
-    private StreamWriter? file;
+    private LogFile? file;
 
     public Log(string? filePath = null, bool toStderr = false)
     {
@@ -20,15 +24,8 @@ public sealed class Log : IDisposable
 
     private void OpenFile(string path)
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Write("warn", $"Log file {path} cannot be written ({e.Message}); logging to memory only.");
-        }
+        file = LogFile.Open(path, MaxFileBytes, out string? problem);
+        if (file == null) Write("warn", $"Log file {path} cannot be written ({problem}); logging to memory only.");
     }
 
     /// <summary>Detail only worth reading when chasing a problem (calls a desktop stand-in service accepts and ignores).</summary>
@@ -44,7 +41,7 @@ public sealed class Log : IDisposable
         {
             lines.Enqueue(line);
             if (lines.Count > KeptLines) lines.Dequeue();
-            try { file?.WriteLine(line); } catch (IOException) { file = null; }
+            if (file != null && !file.WriteLine(line)) file = null;
         }
         if (toStderr) Console.Error.WriteLine(line);
     }

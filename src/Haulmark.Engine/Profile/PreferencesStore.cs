@@ -6,15 +6,26 @@ namespace Haulmark.Engine;
 /// The persistent key-value store of the player's profile: 32-bit integers by case-sensitive key.
 /// A key never written reads 0. Writes reach the disk at the end of the frame they happen in,
 /// through a temporary file that is flushed and renamed over the old one, so the file on disk is
-/// always either the old profile or the new one.
+/// always either the old profile or the new one. A disk that refuses the write is tried again
+/// less and less often while play goes on in memory.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "profile.json";
 
+    /// <summary>A profile file larger than this is not read (a real one is a few hundred bytes).</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>How many copies of unreadable profile files are kept next to the profile.</summary>
+    public const int KeptCorruptCopies = 3;
+
+    /// <summary>The longest wait, in frames, between two tries of a failing write (30 s at 60 frames a second).</summary>
+    public const int MaxRetryFrames = 1800;
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly Log log;
     private readonly string? path;
+    private readonly WriteBackoff backoff = new(MaxRetryFrames);
     private bool dirty;
     private bool writeFailureLogged;
 
@@ -33,6 +44,9 @@ public sealed class PreferencesStore
     /// <summary>How many writes the game has made since start (changed or not).</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>How many times the file was written or tried (each costs a flush to disk).</summary>
+    internal int DiskWriteAttempts { get; private set; }
+
     public int GetInt(string key) => values.TryGetValue(key, out int v) ? v : 0;
 
     public void SetInt(string key, int value)
@@ -46,17 +60,21 @@ public sealed class PreferencesStore
     /// <summary>Makes this frame's writes durable; the engine calls it at the end of each frame.</summary>
     public void Flush()
     {
-        if (!dirty || path == null) return;
+        if (!dirty || path == null || !backoff.MayTry()) return;
+        DiskWriteAttempts++;
         try
         {
             WriteAtomically(path);
             dirty = false;
+            if (backoff.Failing) log.Info($"Profile {path} is written again.");
+            backoff.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            backoff.Failed();
             if (writeFailureLogged) return;
             writeFailureLogged = true;
-            log.Error($"Profile {path} cannot be written ({e.Message}); progress is kept in memory only.");
+            log.Error($"Profile {path} cannot be written ({e.Message}); progress is kept in memory and the write is tried again now and then.");
         }
     }
 
@@ -81,15 +99,15 @@ public sealed class PreferencesStore
     {
         if (!File.Exists(path)) return;
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path!); }
+        try { bytes = BoundedFile.ReadAll(path!, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside($"cannot be read ({e.Message})");
+            MoveAside($"cannot be read: {e.Message}");
             return;
         }
         try
         {
-            if (Parse(bytes) > 0) KeepCopy();
+            if (ProfileEntries.ReadInto(values, bytes, path!, log) > 0) KeepCopy();
         }
         catch (JsonException e)
         {
@@ -98,32 +116,15 @@ public sealed class PreferencesStore
         }
     }
 
-    /// <summary>Reads the entries; returns how many were dropped.</summary>
-    private int Parse(byte[] bytes)
-    {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-        int dropped = 0;
-        foreach (var entry in doc.RootElement.EnumerateObject())
-        {
-            if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int v)) values[entry.Name] = v;
-            else
-            {
-                dropped++;
-                log.Warn($"Profile {path}: key \"{entry.Name}\" holds {entry.Value.GetRawText()}, not a 32-bit integer; dropped.");
-            }
-        }
-        return dropped;
-    }
-
     // The next write leaves the dropped entries out, so the file as it was is kept next to it.
     private void KeepCopy()
     {
-        string copy = AsidePath();
+        string copy = CorruptCopies.NewPath(path!);
         try
         {
             File.Copy(path!, copy);
             log.Warn($"Profile {path}: the file as it was is kept as {copy}.");
+            CorruptCopies.Prune(path!, KeptCorruptCopies, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -131,15 +132,14 @@ public sealed class PreferencesStore
         }
     }
 
-    private string AsidePath() => $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}";
-
     private void MoveAside(string why)
     {
-        string aside = AsidePath();
+        string aside = CorruptCopies.NewPath(path!);
         try
         {
             File.Move(path!, aside);
             log.Error($"Profile {path} {why}; moved to {aside} and starting with an empty profile.");
+            CorruptCopies.Prune(path!, KeptCorruptCopies, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

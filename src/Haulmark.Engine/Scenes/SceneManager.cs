@@ -22,6 +22,12 @@ public sealed class SceneManager
     public string ActiveSceneName { get; private set; } = "";
     public int ActiveSceneIndex { get; private set; } = -1;
 
+    /// <summary>
+    /// The scene a failed load goes to instead (the game's main menu), at the start of the next
+    /// frame; null stays in the current scene. A failure of this scene itself stays too.
+    /// </summary>
+    public string? FallbackScene { get; set; }
+
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
@@ -112,13 +118,23 @@ public sealed class SceneManager
             immediate = null;
             object? data;
             try { data = scene.Prepare(static _ => { }); }
-            catch (Exception e) { world.Log.Error($"Scene \"{scene.Name}\" failed to load: {e}"); return; }
+            catch (Exception e)
+            {
+                world.Log.Error($"Scene \"{scene.Name}\" failed to load: {e}");
+                FallBackFrom(scene.Name);
+                return;
+            }
             Switch(scene, data);
             return;
         }
         var op = loading;
         if (op == null) return;
-        if (op.Failed) { loading = null; return; }
+        if (op.Failed)
+        {
+            loading = null;
+            FallBackFrom(op.SceneName);
+            return;
+        }
         if (!op.IsPrepared || !op.AllowSceneActivation) return;
         loading = null;
         Switch(op.Scene, op.Prepared);
@@ -131,10 +147,29 @@ public sealed class SceneManager
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = IndexOf(scene.Name);
         world.Objects.BeginBuild();
-        try { scene.Build(world, data); }
+        bool built = false;
+        try
+        {
+            scene.Build(world, data);
+            built = true;
+        }
         catch (Exception e) { world.Log.Error($"Scene \"{scene.Name}\" failed to build: {e}"); }
         finally { world.Objects.EndBuild(); }
         world.Log.Info($"Scene \"{scene.Name}\" loaded.");
         SceneLoaded?.Invoke(scene.Name);
+        if (!built) FallBackFrom(scene.Name);
+    }
+
+    // A failed load must not leave the player before a loading bar that never fills, nor in half a scene.
+    private void FallBackFrom(string failed)
+    {
+        string? fallback = FallbackScene;
+        if (fallback == null || fallback == failed || IndexOf(fallback) < 0)
+        {
+            world.Log.Error($"Scene \"{failed}\" could not be loaded; staying in \"{ActiveSceneName}\".");
+            return;
+        }
+        world.Log.Error($"Scene \"{failed}\" could not be loaded; going to \"{fallback}\".");
+        immediate = buildList[IndexOf(fallback)];
     }
 }

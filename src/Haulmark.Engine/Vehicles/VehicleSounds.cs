@@ -33,6 +33,9 @@ public sealed class VehicleSounds
     /// <summary>The clunk of the gear lever going into a new gear.</summary>
     public AudioClip Shift { get; set; } = PlaceholderClips.Shift;
 
+    /// <summary>The clips a vehicle falls back on when the game gives none.</summary>
+    public static IReadOnlyList<AudioClip> Placeholders => PlaceholderClips.All;
+
     /// <summary>Adds a "Sounds" child with the sources to <paramref name="vehicle"/>'s object and hands them to it.</summary>
     public static VehicleSounds Attach(VehicleController vehicle, AudioClip? engineLoop = null, AudioClip? starter = null, AudioClip? horn = null)
     {
@@ -69,9 +72,25 @@ public sealed class VehicleSounds
 
     internal void EngineStopped() => Engine.Stop();
 
+    /// <summary>
+    /// False when the game sounds the horn itself (a gameplay scene's game manager does): the horn
+    /// input then leaves this vehicle's horn source silent, so only one horn is heard.
+    /// </summary>
+    public bool OwnHorn
+    {
+        get => ownHorn;
+        set
+        {
+            ownHorn = value;
+            if (!value) Horn.Stop();
+        }
+    }
+
+    private bool ownHorn = true;
+
     internal void SetHorn(bool held)
     {
-        if (held) Horn.Play(); else Horn.Stop();
+        if (held && ownHorn) Horn.Play(); else Horn.Stop();
     }
 
     /// <summary>Per tick: the engine loop's pitch and level follow the revs and the throttle.</summary>

@@ -58,10 +58,16 @@ public sealed class VehicleSystem
     /// <summary>The scene's vehicle camera, set when it wakes.</summary>
     public VehicleCamera? Camera { get; internal set; }
 
-    /// <summary>The group every vehicle sound goes to; its mixer's "volume" switches them (0 dB on, -80 off).</summary>
+    /// <summary>Name of the mixer the vehicle sounds go to.</summary>
+    public const string MixerName = "Vehicles";
+
+    /// <summary>
+    /// The group every vehicle sound goes to; its mixer's "volume" switches them (0 dB on, -80 off).
+    /// The game feeds that mixer into its environment group, so the sound switch and the pause reach it too.
+    /// </summary>
     public AudioMixerGroup MixerGroup
     {
-        get => mixerGroup ??= new AudioMixer("Vehicles").CreateGroup("Vehicle");
+        get => mixerGroup ??= (World.Audio.FindMixer(MixerName) ?? World.Audio.CreateMixer(MixerName)).CreateGroup("Vehicle");
         set => mixerGroup = value;
     }
 

@@ -168,17 +168,22 @@ public sealed class GameManager : Component
     /// <summary>Rain follows its own cycle; this entry point changes nothing.</summary>
     public void RainyWeatherOn(bool value) { }
 
-    /// <summary>Horn pressed: a random horn clip plays from the start and horn barriers may open.</summary>
+    /// <summary>Horn pressed: a random horn clip plays from the start, over and over while held, and horn barriers may open.</summary>
     public void HoronDown()
     {
         horonchk = true;
         if (hornAudio == null || hornclips.Count == 0) return;
         hornAudio.Clip = hornclips[World.Random.Range(0, hornclips.Count)];
+        hornAudio.Loop = true;   // a short blast that repeats for as long as the horn is held
         hornAudio.Play();
     }
 
-    /// <summary>Horn released: barriers no longer open; the clip plays to its end.</summary>
-    public void HoronUp() => horonchk = false;
+    /// <summary>Horn released: barriers no longer open; the horn finishes the blast it is in and falls silent.</summary>
+    public void HoronUp()
+    {
+        horonchk = false;
+        if (hornAudio != null) hornAudio.Loop = false;
+    }
 
     public void MuteVehicle()
     {

@@ -15,13 +15,16 @@ public static class InterstitialGate
     public static IEnumerator InterAds(World world, Action proceed)
     {
         var ads = world.Services.Ads;
-        if (ads == null || !ads.InterstitialsEnabled)
+        if (ads == null || !ads.IsAdAvailable || !ads.InterstitialsEnabled)
         {
             proceed();
             yield break;
         }
+        var screen = ads.LoadingScreen;
+        screen.SetActive(true);
         yield return Lead;
         ads.ShowInterstitial();
+        while (screen.ActiveSelf && !screen.IsDestroyed) yield return null;
         proceed();
     }
 }

@@ -25,7 +25,7 @@ public sealed class MainMenu : Component
     public GameObject? StartButtonParticle;
     public GameObject? Daily_Reward_panel;
     public GameObject? Reward_button;
-    public IDailyRewardsPanel? _daily_reward_interface;
+    public DailyRewards? _daily_reward_interface;
 
     private bool leaving;
 

@@ -204,6 +204,8 @@ public sealed class SoundManager : Component
             manager.UiMixer = Group(world, InterfaceMixerName);
             manager.otherMixer = Group(world, OtherMixerName);
             manager.EnvironmentMixer = Group(world, EnvironmentMixerName);
+            // vehicle sounds are environment sounds: the sound switch and the pause mute reach them
+            world.Vehicles.MixerGroup.Mixer.OutputAudioMixerGroup = manager.EnvironmentMixer;
 
             var music = GameObject.CreateChild(root, "Music").AddComponent<AudioSource>();
             music.Loop = true;

@@ -8,6 +8,7 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         var scenes = world.Scenes;
+        scenes.FallbackScene = SceneNames.MainMenu;
         scenes.Register(new TemporarySplashScene());
         scenes.Register(new TemporaryMainMenuScene());
         scenes.Register(new EmptyScene(SceneNames.BusSelection));

@@ -43,6 +43,7 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         var catalog = VehicleCatalog.Shared(world.Log);
         foreach (var data in catalog.Road) gm.players.Add(VehicleRoster.Make(world, data, palette));
         gm.forkLifter = VehicleRoster.Make(world, catalog.ForkLifter, palette);
+        HornsToGameManager(gm);
 
         var builder = new LevelBuilder(world, palette);
         foreach (var file in library.Levels) gm.levels.Add(builder.Build(file));
@@ -86,8 +87,23 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         gm.rainAudio = Source(gm.GameObject, "RainAudio", sounds.Rain, soundManager.EnvironmentMixer);
         gm.rainAudio.Loop = true;
         gm.rainAudio.Volume = 0f;
-        gm.hornAudio = Source(gm.GameObject, "HornAudio", sounds.Horns.Count > 0 ? sounds.Horns[0] : null, effects);
+        // the horn is a vehicle sound: the vehicle switch, the sound switch and the pause all reach it
+        gm.hornAudio = Source(gm.GameObject, "HornAudio", sounds.Horns.Count > 0 ? sounds.Horns[0] : null, gm.World.Vehicles.MixerGroup);
+        gm.hornAudio.Volume = 0.9f;
         for (int i = 0; i < sounds.Horns.Count; i++) gm.hornclips.Add(sounds.Horns[i]);
+    }
+
+    /// <summary>The game manager's horn is the one heard; the vehicles' own horn sources stay silent.</summary>
+    private static void HornsToGameManager(GameManager gm)
+    {
+        foreach (var vehicle in gm.players) Silence(vehicle);
+        Silence(gm.forkLifter);
+
+        static void Silence(GameObject? vehicle)
+        {
+            var sounds = vehicle?.GetComponent<VehicleController>()?.Sounds;
+            if (sounds != null) sounds.OwnHorn = false;
+        }
     }
 
     private static AudioSource Source(GameObject parent, string name, AudioClip? clip, AudioMixerGroup? group)

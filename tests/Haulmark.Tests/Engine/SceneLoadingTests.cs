@@ -136,4 +136,56 @@ public class SceneLoadingTests
 
         public override void Build(World world, object? prepared) => new GameObject(world, "built");
     }
+
+    private sealed class BrokenScene(string name, bool inPrepare) : SceneDefinition
+    {
+        public override string Name => name;
+
+        public override object? Prepare(Action<float> reportProgress) =>
+            inPrepare ? throw new InvalidDataException("a level file is broken") : null;
+
+        public override void Build(World world, object? prepared)
+        {
+            new GameObject(world, "half built");
+            throw new InvalidDataException("a prop cannot be built");
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void AFailedLoadIsLoggedAndGoesToTheFallbackScene(bool inBackground, bool inPrepare)
+    {
+        var world = Make();
+        world.Scenes.Register(new BrokenScene("Broken", inPrepare));
+        world.Scenes.FallbackScene = "MainMenu";
+        world.Scenes.LoadScene("Splash");
+        world.Frame(0.02);
+
+        if (inBackground) Assert.NotNull(world.Scenes.LoadSceneAsync("Broken"));
+        else Assert.True(world.Scenes.LoadScene("Broken"));
+        new HeadlessHost(world).RunFrames(4);
+
+        Assert.Equal("MainMenu", world.Scenes.ActiveSceneName);
+        Assert.Equal(2, world.RootObjects.Count);
+        Assert.True(world.Log.Contains("Scene \"Broken\" could not be loaded; going to \"MainMenu\""));
+    }
+
+    [Fact]
+    public void AFailingFallbackSceneStaysWhereItIs()
+    {
+        var world = Make();
+        world.Scenes.Register(new BrokenScene("Broken", inPrepare: true));
+        world.Scenes.FallbackScene = "Broken";
+        world.Scenes.LoadScene("Splash");
+        world.Frame(0.02);
+
+        world.Scenes.LoadScene("Broken");
+        new HeadlessHost(world).RunFrames(4);
+
+        Assert.Equal("Splash", world.Scenes.ActiveSceneName);
+        Assert.Equal(1, world.Log.CountContaining("could not be loaded; staying"));
+    }
 }

@@ -123,7 +123,7 @@ public class SoundSynthesisTests
     {
         var clip = ByName(name);
         var s = clip.Samples;
-        Assert.InRange(clip.Length, 0.5f, 5f);
+        Assert.InRange(clip.Length, 0.15f, 5f);   // horn blasts are short, so a tap is a short honk
         Assert.InRange(Peak(s), 0.3f, 0.95f);
         Assert.InRange(Mean(s), -0.002, 0.002);
         var (seam, typical) = Seam(s);

@@ -1,3 +1,5 @@
+using Haulmark.Engine;
+
 namespace Haulmark.Game;
 
 /// <summary>
@@ -16,8 +18,15 @@ public sealed class LevelLibrary
     /// <summary>The folder holding the level files shipped with the game.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
+    /// <summary>A level file larger than this is refused unread (the largest shipped one is a few tens of kilobytes).</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     /// <summary>Reads every level file of a mode. Safe off the main thread; reports 0..1 as it goes.</summary>
-    public static LevelLibrary Load(bool career, string? root = null, Action<float>? progress = null)
+    public static LevelLibrary Load(bool career, string? root = null, Action<float>? progress = null) =>
+        Load(career, root, progress, static path => BoundedFile.ReadAll(path, MaxFileBytes));
+
+    /// <summary>As <see cref="Load(bool, string?, Action{float}?)"/>, with the way a file's bytes are read given.</summary>
+    internal static LevelLibrary Load(bool career, string? root, Action<float>? progress, Func<string, byte[]> read)
     {
         var library = new LevelLibrary();
         string folder = career ? CareerFolder : ParkingFolder;
@@ -37,14 +46,24 @@ public sealed class LevelLibrary
                 library.Errors.Add(new LevelError(source, "(file name)", "a file named by its level number, like 01.json"));
                 continue;
             }
-            string text;
-            try { text = File.ReadAllText(files[i]); }
-            catch (IOException e) { library.Errors.Add(new LevelError(source, "(file)", $"a readable file ({e.Message})")); continue; }
-            var level = LevelParser.Parse(source, text, career, number, library.Errors);
+            var level = Read(source, files[i], career, number, library.Errors, read);
             if (level != null) library.Levels.Add(level);
             progress?.Invoke((i + 1f) / files.Length);
         }
         library.Levels.Sort((a, b) => a.Number.CompareTo(b.Number));
         return library;
+    }
+
+    private static LevelFile? Read(string source, string file, bool career, int number, List<LevelError> errors, Func<string, byte[]> read)
+    {
+        byte[] bytes;
+        try { bytes = read(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add(new LevelError(source, "(file)", $"a readable level file ({e.Message})"));
+            return null;
+        }
+        string? text = LevelText.Decode(source, bytes, errors);
+        return text == null ? null : LevelParser.Parse(source, text, career, number, errors);
     }
 }

@@ -37,6 +37,11 @@ public static class LevelParser
         }
         using (doc)
         {
+            if (LevelText.FindBrokenText(doc.RootElement, "$") is { } broken)
+            {
+                errors.Add(new LevelError(source, broken, "text without a lone surrogate (escapes from \\ud800 to \\udfff come in pairs)"));
+                return null;
+            }
             var root = LevelJsonObject.Of(source, doc.RootElement, "$", errors, "an object with the level's fields");
             if (root == null) return null;
             var level = new LevelFile { Source = source, Number = number, IsCareer = career, IsParking = !career };

@@ -56,7 +56,7 @@ public sealed class GameSounds
     /// <summary>Music: track 0 for the menus, 1 and up for the radio. Each is named, a minute or more, and loops seamlessly.</summary>
     public IReadOnlyList<AudioClip> Music { get; }
 
-    /// <summary>Air horn, bus horn, twin horn: one-second loops to hold while the horn is pressed.</summary>
+    /// <summary>Air horn, bus horn, twin horn: blasts of a fifth of a second that loop seamlessly while the horn is held.</summary>
     public IReadOnlyList<AudioClip> Horns { get; }
 
     /// <summary>A seamless rain loop; the weather ramps its volume.</summary>

@@ -58,17 +58,20 @@ internal static class VehicleSynth
         return FinishEffect(b, 0.7f);
     }
 
-    /// <summary>Horn frequencies (whole hertz, so one second holds whole cycles).</summary>
-    private static readonly int[][] HornChords = { new[] { 185, 233 }, new[] { 311, 392 }, new[] { 415, 523 } };
+    /// <summary>Horn frequencies, multiples of 5 Hz so a blast of a fifth of a second holds whole cycles and repeats seamlessly.</summary>
+    private static readonly int[][] HornChords = { new[] { 185, 235 }, new[] { 310, 390 }, new[] { 415, 525 } };
+
+    /// <summary>One blast of the horn, in seconds: a tap sounds one, holding repeats it.</summary>
+    public const float HornBlast = 0.2f;
 
     public static readonly string[] HornNames = { "horn_air", "horn_bus", "horn_twin" };
 
-    /// <summary>Horn <paramref name="kind"/> (0 air horn, 1 bus horn, 2 twin horn): a one-second loop to hold as long as the button is.</summary>
+    /// <summary>Horn <paramref name="kind"/> (0 air horn, 1 bus horn, 2 twin horn): a blast that loops seamlessly for as long as the horn is held.</summary>
     public static float[] Horn(int kind)
     {
-        var b = new float[Rate];
+        var b = new float[Samples(HornBlast)];
         var env = new Envelope { Attack = 0f, Decay = 0f, Sustain = 1f, Release = 0f };
-        foreach (int hz in HornChords[kind]) Note(b, 0, 1f, hz, 0.5f, Wavetable.Reed, env, wrap: true);
+        foreach (int hz in HornChords[kind]) Note(b, 0, HornBlast, hz, 0.5f, Wavetable.Reed, env, wrap: true);
         LowPass(b, kind == 0 ? 2200f : 3000f, true);
         return FinishLoop(b, 0.65f);
     }
