@@ -28,6 +28,10 @@ public sealed class CommandLine
     public (int Width, int Height)? Windowed { get; private set; }
     /// <summary>--fullscreen: borderless full screen for this run.</summary>
     public bool Fullscreen { get; private set; }
+    /// <summary>--splash handler|screen: which splash opens the game this run.</summary>
+    public string? Splash { get; private set; }
+    /// <summary>--crash-test frame|thread: fail on purpose once the services are up, to check the crash report.</summary>
+    public string? CrashTest { get; private set; }
 
     /// <summary>Options this build does not know yet, left for later stages of parsing.</summary>
     public List<string> Rest { get; } = new();
@@ -50,6 +54,8 @@ public sealed class CommandLine
           --windowed WxH      open a window of W by H pixels (for example 1600x900)
           --fullscreen        open borderless full screen (F11 switches while playing)
           --show-bindings     open the key bindings card (F1) at start
+          --splash KIND       open with the short splash (handler) or the long one (screen)
+          --crash-test WHERE  fail on purpose in the frame loop or a thread (frame, thread), to check the crash report
           --step S            advance every frame by S seconds, not by the clock
           --help              show this text
         """;
@@ -82,6 +88,8 @@ public sealed class CommandLine
                 case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error, arg); break;
                 case "--windowed": line.Windowed = ParseSize(Value(args, ref i, arg, ref error), ref error); break;
                 case "--fullscreen": line.Fullscreen = true; break;
+                case "--splash": line.Splash = OneOf(Value(args, ref i, arg, ref error), arg, ref error, "handler", "screen"); break;
+                case "--crash-test": line.CrashTest = OneOf(Value(args, ref i, arg, ref error), arg, ref error, "frame", "thread"); break;
                 default: line.Rest.Add(arg); break;
             }
         }
@@ -101,6 +109,13 @@ public sealed class CommandLine
             return;
         }
         error = $"--level expects career:N or parking:N with N from 1, not \"{text}\".";
+    }
+
+    private static string? OneOf(string? text, string option, ref string? error, string a, string b)
+    {
+        if (text == null || text == a || text == b) return text;
+        error = $"{option} expects {a} or {b}, not \"{text}\".";
+        return null;
     }
 
     private static (int, int)? ParseSize(string? text, ref string? error)

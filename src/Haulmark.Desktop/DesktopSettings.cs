@@ -15,6 +15,9 @@ public sealed class DesktopSettings
     public const string WindowedMode = "windowed";
     public const string BorderlessMode = "borderless";
 
+    /// <summary>A settings file larger than this is not read (a real one is a couple of kilobytes).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     public string WindowMode { get; set; } = WindowedMode;
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
@@ -52,7 +55,7 @@ public sealed class DesktopSettings
             return settings;
         }
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAll(path, MaxFileBytes)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"Desktop settings file {path} cannot be read ({e.Message}); using defaults for this run.");
@@ -107,8 +110,8 @@ public sealed class DesktopSettings
     {
         var d = new DesktopSettings();
         if (WindowMode is not (WindowedMode or BorderlessMode)) { log.Warn($"{path}: windowMode \"{WindowMode}\" is not windowed or borderless; using windowed."); WindowMode = d.WindowMode; }
-        if (Width < 320 || Width > 16384) { log.Warn($"{path}: width {Width} is out of range; using {d.Width}."); Width = d.Width; }
-        if (Height < 240 || Height > 16384) { log.Warn($"{path}: height {Height} is out of range; using {d.Height}."); Height = d.Height; }
+        Width = Side(path, log, "width", Width, WindowSize.MinWidth);
+        Height = Side(path, log, "height", Height, WindowSize.MinHeight);
         if (!(Deadzone >= 0 && Deadzone <= 0.9f)) { log.Warn($"{path}: deadzone {Deadzone} is outside 0..0.9; using {d.Deadzone}."); Deadzone = d.Deadzone; }
         if (!(MasterVolume >= 0 && MasterVolume <= 1)) { log.Warn($"{path}: masterVolume {MasterVolume} is outside 0..1; using {d.MasterVolume}."); MasterVolume = d.MasterVolume; }
         if (!(MusicVolume >= 0 && MusicVolume <= 1)) { log.Warn($"{path}: musicVolume {MusicVolume} is outside 0..1; using {d.MusicVolume}."); MusicVolume = d.MusicVolume; }
@@ -116,6 +119,13 @@ public sealed class DesktopSettings
         if (!(HudScale >= 0.5f && HudScale <= 2f)) { log.Warn($"{path}: hudScale {HudScale} is outside 0.5..2; using {d.HudScale}."); HudScale = d.HudScale; }
         Services ??= new Haulmark.Game.ServiceSettings();
         Controls = InputBindings.FromNames(Bindings, problem => log.Warn($"{path}: {problem}; that entry is ignored."));
+    }
+
+    private static int Side(string path, Log log, string field, int value, int min)
+    {
+        int fit = Math.Clamp(value, min, WindowSize.MaxSide);
+        if (fit != value) log.Warn($"{path}: {field} {value} is outside {min}..{WindowSize.MaxSide}; using {fit}.");
+        return fit;
     }
 
     /// <summary>Writes the file (and its folder); a failure is logged, never thrown.</summary>

@@ -17,6 +17,14 @@ public sealed class WindowHost(World world, CommandLine line)
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    // The screen is known only once the window is open: a size larger than it is brought inside.
+    private void FitToScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = WindowSize.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), world.Log);
+        if (w != width || h != height) Raylib.SetWindowSize(w, h);
+    }
+
     public int Run()
     {
         string settingsPath = DesktopSettings.DefaultPath();
@@ -32,7 +40,8 @@ public sealed class WindowHost(World world, CommandLine line)
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Haulmark");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        FitToScreen(width, height);
         if (borderless) Raylib.ToggleBorderlessWindowed();
 
         var textures = new TextureBank();

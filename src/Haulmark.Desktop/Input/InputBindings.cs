@@ -101,7 +101,7 @@ public sealed class InputBindings
         if (map == null) return b;
         foreach (var (actionName, names) in map)
         {
-            if (!Enum.TryParse<DriveAction>(actionName, out var action)) { report($"bindings: unknown action \"{actionName}\""); continue; }
+            if (!Named(actionName, out DriveAction action)) { report($"bindings: unknown action \"{actionName}\""); continue; }
             var k = new List<KeyboardKey>();
             var p = new List<GamepadButton>();
             AxisBinding? axis = null;
@@ -124,7 +124,7 @@ public sealed class InputBindings
     }
 
     // Only a member's own name: Enum.TryParse would also take "99999", "-5" or "A, B", which name no
-    // key or button and reach the device reads as values outside raylib's tables.
+    // key, button or action and reach the device reads or the binding table as values outside them.
     private static bool Named<T>(string text, out T value) where T : struct, Enum
     {
         value = default;

@@ -60,12 +60,20 @@ public static class SpritePainter
             case "gauge": Gauge(c); break;
             case "joystick_base": JoystickBase(c); break;
             case "knob": Knob(c); break;
+<<<<<<< HEAD
             case "gift": Gift(c, 0); break;
             case "box_0": case "box_1": case "box_2": case "box_3": case "box_4": Gift(c, name[4] - '0'); break;
             case "speaker": Speaker(c); break;
+            case "switch_on": Switch(c, on: true); break;
+            case "switch_off": Switch(c, on: false); break;
             case "music": Note(c); break;
             case "star_empty": c.Polygon(Star(P(0.5f, 0.53f), S(0.48f), S(0.2f)), Color.FromBytes(90, 96, 110)); c.Polygon(Star(P(0.5f, 0.53f), S(0.38f), S(0.155f)), Color.FromBytes(52, 58, 70)); break;
             case "check": c.Line(P(0.18f, 0.52f), P(0.42f, 0.76f), S(0.13f), White); c.Line(P(0.42f, 0.76f), P(0.84f, 0.26f), S(0.13f), White); break;
+=======
+            case "workshop": StopPictures.Workshop(c); break;
+            case "pump": StopPictures.Pump(c); break;
+            case "video": StopPictures.Video(c); break;
+>>>>>>> main
             default: c.Clear(White); break;
         }
         return c;
@@ -87,6 +95,14 @@ public static class SpritePainter
         c.Circle(P(0.62f, 0.24f - lift), S(0.08f), GoldDark);
         c.Circle(P(0.5f, 0.28f - lift), S(0.05f), Gold);
         if (open >= 3) for (int i = 0; i < 5; i++) c.Circle(P(0.25f + i * 0.125f, 0.14f - (i % 2) * 0.06f), S(0.025f), GoldLight);
+    }
+
+    /// <summary>A toggle switch: green with the knob right when on, grey-blue with the knob left when off.</summary>
+    private static void Switch(PixelCanvas c, bool on)
+    {
+        var track = on ? Color.FromBytes(52, 170, 92) : Color.FromBytes(70, 92, 128);
+        c.RoundRect(S(0.04f), S(0.27f), S(0.92f), S(0.46f), S(0.23f), track);
+        c.Circle(P(on ? 0.73f : 0.27f, 0.5f), S(0.19f), White);
     }
 
     private static void Speaker(PixelCanvas c)

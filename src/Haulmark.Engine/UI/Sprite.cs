@@ -30,7 +30,9 @@ public sealed class Sprite
         "pedal_gas", "pedal_brake", "horn", "power", "gauge", "joystick_base", "knob",
         // The garage's flags and the menus' own pictures.
         "flag_0", "flag_1", "flag_2", "flag_3", "flag_4", "flag_5", "flag_6", "flag_7",
-        "gift", "box_0", "box_1", "box_2", "box_3", "box_4", "speaker", "music", "star_empty", "check",
+        "gift", "box_0", "box_1", "box_2", "box_3", "box_4", "speaker", "music", "star_empty", "check", "switch_on", "switch_off",
+        // The repair and fuel stops.
+        "workshop", "pump", "video",
     };
 
     public override string ToString() => Name;

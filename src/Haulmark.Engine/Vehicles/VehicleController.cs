@@ -35,7 +35,7 @@ public sealed class VehicleController : Component
     private enum Lever { Drive, Neutral, Reverse }
     private Lever lever = Lever.Drive;
     private int gearIndex;
-    private float shiftTimer, starterTimer, brakePressure, steerAngle, wheelSpin;
+    private float shiftTimer, starterTimer, brakePressure, steerAngle, wheelSpin, engineBrake;
     private bool hornHeld;
 
     public VehicleData Data
@@ -300,6 +300,23 @@ public sealed class VehicleController : Component
         if (World.Vehicles.Player == this && Driver == null && World.Vehicles.Driver == null)
             (World.Vehicles.PlayerDevices as PlayerDeviceDriver)?.LatchFrame();
         SpinWheels(Clock.DeltaTime);
+        LeanBody(Clock.DeltaTime);
+    }
+
+    /// <summary>Degrees the drawn body leans to its left (negative: to its right); the physics body stays flat.</summary>
+    public float BodyLean { get; private set; }
+
+    // The drawn body leans out of a corner by its sideways acceleration (speed times turn rate), eased so
+    // it settles like a heavy body on its springs.
+    private void LeanBody(float dt)
+    {
+        if (model == null || body == null || dt <= 0) return;
+        float sideways = ForwardSpeed * -body.AngularVelocity;   // toward the right of the body, m/s²
+        float wanted = Math.Clamp(data.BodyRoll * sideways / Gravity, -6f, 6f);
+        BodyLean += (wanted - BodyLean) * Clamp01(dt * 5f);
+        if (MathF.Abs(BodyLean) < 0.01f && wanted == 0) BodyLean = 0;
+        // a positive turn about the forward axis tips the roof toward the right; leaning left is the opposite
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -BodyLean * (MathF.PI / 180f));
     }
 
     // 1. input
@@ -372,11 +389,14 @@ public sealed class VehicleController : Component
         float rate = target > brakePressure ? 2.5f : 6f;   // pressure builds in about 0.4 s
         brakePressure = MoveTowards(brakePressure, target, rate * dt);
 
+        engineBrake = 0;
         if (!EngineRunning)
         {
             EngineRpm = MoveTowards(EngineRpm, 0, 1500f * dt);
             return 0;
         }
+        // off the gas in gear, the engine holds the vehicle back
+        if (lever != Lever.Neutral && input.Throttle < 0.05f) engineBrake = data.EngineBraking;
 
         if (lever == Lever.Drive) AutoShift(wheelRpm, input.Throttle);
         float ratio = lever switch
@@ -440,10 +460,18 @@ public sealed class VehicleController : Component
     // 4. steering
     private void Steering(in VehicleInput input, float dt)
     {
-        float v = MathF.Abs(ForwardSpeed);
-        float maxAngle = data.MaxSteerAngle / (1f + v / 14f);
-        float target = input.Steer * maxAngle;
-        steerAngle = MoveTowards(steerAngle, target, data.MaxSteerAngle * 2f * data.SteerSpeed * dt);
+        float target = input.Steer * MaxSteerAt(MathF.Abs(ForwardSpeed));
+        float rate = data.MaxSteerAngle * 2f * data.SteerSpeed;
+        // let go or turned back, the wheels run toward straight ahead quicker than they turn away from it
+        if (steerAngle != 0 && MathF.Sign(target - steerAngle) == -MathF.Sign(steerAngle)) rate *= data.SteerReturn;
+        steerAngle = MoveTowards(steerAngle, target, rate * dt);
+    }
+
+    /// <summary>The largest front-wheel angle at <paramref name="speed"/> m/s: full lock at a crawl, half at <see cref="VehicleData.SteerFade"/>.</summary>
+    public float MaxSteerAt(float speed)
+    {
+        float x = speed / MathF.Max(0.1f, data.SteerFade);
+        return data.MaxSteerAngle / (1f + x * x);
     }
 
     // 5. tyres and forces
@@ -473,7 +501,7 @@ public sealed class VehicleController : Component
         drive = Math.Clamp(drive, -driveLimit, driveLimit);
 
         // resistances through the centre, never more than stops the vehicle this tick
-        float resist = data.RollingResistance * m * Gravity + 0.5f * AirDensity * data.DragArea * vLong * vLong;
+        float resist = data.RollingResistance * m * Gravity + 0.5f * AirDensity * data.DragArea * vLong * vLong + engineBrake * m;
         float brake = brakePressure * data.BrakeDeceleration * m;
         if (input.Handbrake) brake = MathF.Max(brake, 0.5f * data.BrakeDeceleration * m);
         brake = MathF.Min(brake, mu * m * Gravity);

@@ -69,6 +69,24 @@ public sealed class VehicleData
     /// <summary>Air drag: drag coefficient times frontal area, m².</summary>
     public float DragArea { get; set; } = 6f;
 
+    /// <summary>
+    /// Deceleration in m/s² the engine holds back with when the gas is off in D or R with the engine
+    /// running; with rolling resistance it brings a coasting vehicle to a stop.
+    /// </summary>
+    public float EngineBraking { get; set; } = 0.4f;
+
+    /// <summary>How much faster the wheels run back to straight than they turn, when the steering is let go.</summary>
+    public float SteerReturn { get; set; } = 1.8f;
+
+    /// <summary>
+    /// Speed in m/s at which the largest steering angle has fallen to half: full lock at walking pace,
+    /// a gentle wheel on the open road.
+    /// </summary>
+    public float SteerFade { get; set; } = 70f / 3.6f;
+
+    /// <summary>Degrees the drawn body leans out per g of cornering (the physics body stays flat).</summary>
+    public float BodyRoll { get; set; } = 4f;
+
     /// <summary>Fork lifter only: fork length ahead of the front, metres.</summary>
     public float ForkLength { get; set; }
 

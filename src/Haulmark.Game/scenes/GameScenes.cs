@@ -9,7 +9,7 @@ public static class GameScenes
     {
         var scenes = world.Scenes;
         scenes.FallbackScene = SceneNames.MainMenu;
-        scenes.Register(new TemporarySplashScene());
+        scenes.Register(new SplashScene());
         scenes.Register(new TemporaryMainMenuScene());
         scenes.Register(new EmptyScene(SceneNames.BusSelection));
         scenes.Register(new EmptyScene(SceneNames.LevelSelection));

@@ -40,6 +40,8 @@ public static class InLevelUi
         ui.pausePanel = PausePanel(root, ui);
         ui.completePanel = CompletePanel(root, ui);
         ui.gameoverPanel = FailedPanel(root, ui);
+        (ui.reparingPanel, ui.reparingFiller) = StopPanel.Build(root, ui, StopKind.Repair);
+        (ui.petrolPanel, ui.petrolFiller) = StopPanel.Build(root, ui, StopKind.Fuel);
         ui.fader = Fader(world);
         ui.loadingPanel = Loader(world);
         return ui;

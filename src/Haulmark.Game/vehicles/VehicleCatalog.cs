@@ -142,6 +142,10 @@ public sealed class VehicleCatalog
             d.SteerSpeed = reader.Number("steerSpeed", d.SteerSpeed, 0.1f, 10);
             d.RollingResistance = reader.Number("rollingResistance", d.RollingResistance, 0, 0.2f);
             d.DragArea = reader.Number("dragArea", d.DragArea, 0, 30);
+            d.EngineBraking = reader.Number("engineBraking", d.EngineBraking, 0, 3);
+            d.SteerReturn = reader.Number("steerReturn", d.SteerReturn, 0.5f, 5);
+            d.SteerFade = reader.Number("steerFadeKmh", d.SteerFade * 3.6f, 10, 300) / 3.6f;
+            d.BodyRoll = reader.Number("bodyRoll", d.BodyRoll, 0, 15);
             d.BodyColor = reader.Colour("bodyColor", d.BodyColor);
             d.CabColor = reader.Colour("cabColor", d.CabColor);
             d.TrimColor = reader.Colour("trimColor", d.TrimColor);
@@ -159,6 +163,7 @@ public sealed class VehicleCatalog
             "groundClearance", "forkLength", "enginePower", "maxTorque", "idleRpm", "maxRpm", "peakTorqueRpm", "gearRatios",
             "reverseRatio", "finalDrive", "topSpeedKmh", "reverseTopSpeedKmh", "brakeDeceleration", "grip", "corneringStiffness",
             "maxSteerAngle", "steerSpeed", "rollingResistance", "dragArea", "bodyColor", "cabColor", "trimColor",
+            "engineBraking", "steerReturn", "steerFadeKmh", "bodyRoll",
         };
 
         private void Bad(string field, string problem) => log?.Error($"vehicle file '{file}': field '{field}' {problem}; using the default");

@@ -119,4 +119,53 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Null(s.Controls.Axis(DriveAction.Horn));
         Assert.Contains($"bindings.Horn: cannot read \"{name}\"", log);
     }
+
+    [Theory]
+    [InlineData("99")]
+    [InlineData("-1")]
+    [InlineData("Throttle, Brake")]
+    [InlineData("throttle")]
+    [InlineData(" Brake")]
+    public void Only_the_name_of_an_action_rebinds_it(string action)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, $$"""{ "bindings": { "{{action}}": ["key:T"] }, "deadzone": 0.35 }""");
+
+        var (s, log) = Load();
+
+        Assert.Equal(0.35f, s.Deadzone);
+        var defaults = InputBindings.Defaults();
+        foreach (var a in Enum.GetValues<DriveAction>()) Assert.Equal(defaults.Keys(a), s.Controls.Keys(a));
+        Assert.Contains($"bindings: unknown action \"{action}\"", log);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(3840, 2160, 1920, 1080, 1920, 1080)]
+    [InlineData(5000, 500, 1920, 1080, 1920, 500)]
+    [InlineData(100, 100, 1920, 1080, 640, 360)]
+    [InlineData(320, 4000, 1280, 720, 640, 720)]
+    [InlineData(2000, 2000, 0, 0, 2000, 2000)]      // a display that reports no size limits nothing but the minimum
+    [InlineData(1280, 720, 600, 300, 640, 360)]     // a screen under the minimum still gets the smallest usable window
+    public void The_window_fits_between_the_minimum_and_the_screen(int w, int h, int screenW, int screenH, int fitW, int fitH)
+    {
+        using var log = new Log();
+
+        var (width, height) = WindowSize.Fit(w, h, screenW, screenH, log);
+
+        Assert.Equal((fitW, fitH), (width, height));
+        Assert.Equal(w != fitW || h != fitH, log.Contains($"window size {w}x{h}"));
+    }
+
+    [Fact]
+    public void A_stored_window_size_under_the_minimum_is_raised_to_it()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, """{ "width": 400, "height": 300 }""");
+
+        var (s, log) = Load();
+
+        Assert.Equal((WindowSize.MinWidth, WindowSize.MinHeight), (s.Width, s.Height));
+        Assert.Contains("width 400", log);
+    }
 }

@@ -59,7 +59,7 @@ internal sealed class LevelJsonObject
     public float Number(string key, float fallback, float min, float max, bool required = false)
     {
         if (!TryGet(key, out var v)) { Missing(key, required, Range(min, max)); return fallback; }
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && d >= min && d <= max) return (float)d;
+        if (v.ValueKind == JsonValueKind.Number && InRange(v, min, max, out float f)) return f;
         Fail(FieldPath(key), $"{Range(min, max)}, got {Describe(v)}");
         return fallback;
     }
@@ -129,12 +129,12 @@ internal sealed class LevelJsonObject
         int i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetDouble(out double d) || d < min || d > max)
+            if (item.ValueKind != JsonValueKind.Number || !InRange(item, min, max, out float f))
             {
                 Fail($"{path}[{i}]", $"a number from {Num(min)} to {Num(max)}, got {Describe(item)}");
                 return null;
             }
-            result[i++] = (float)d;
+            result[i++] = f;
         }
         return result;
     }
@@ -183,6 +183,16 @@ internal sealed class LevelJsonObject
             if (!known.Contains(p.Name))
                 Fail(FieldPath(p.Name), $"one of the known fields {string.Join(", ", known.Order(StringComparer.Ordinal))} (unknown field \"{p.Name}\")");
         }
+    }
+
+    /// <summary>
+    /// Compares in single precision, as the limits and the game's values are: the file's 0.2 read as
+    /// a double lies just under the limit 0.2f, and must still pass.
+    /// </summary>
+    public static bool InRange(JsonElement number, float min, float max, out float value)
+    {
+        value = number.TryGetDouble(out double d) ? (float)d : float.NaN;
+        return value >= min && value <= max;
     }
 
     public static string Describe(JsonElement v) => v.ValueKind switch

@@ -60,6 +60,7 @@ public static class LevelParser
     {
         private readonly Dictionary<string, string> names = new(StringComparer.Ordinal);
         private readonly List<(string Name, string Path)> references = new();
+        private readonly List<(string Path, int Copy, int Copies)> propOrigins = new();
 
         public void Read(LevelJsonObject root)
         {
@@ -84,6 +85,8 @@ public static class LevelParser
             if (level.Route.Count > 0) level.Route[^1] = level.Route[^1] with { Park = true };
 
             CheckFinish();
+            if (start != null && StartClearance.Blocking(level) is int blocked)
+                errors.Add(new LevelError(source, "$.start.at", $"a start clear of solid props (the vehicle could not move), got a point inside {StartClearance.Describe(level.Props[blocked], propOrigins[blocked])}"));
             foreach (var (name, path) in references)
                 if (!names.ContainsKey(name)) errors.Add(new LevelError(source, path, $"the name of an object of this level, got \"{name}\" (no object has that name)"));
         }
@@ -91,8 +94,8 @@ public static class LevelParser
         private void CheckFinish()
         {
             foreach (var v in level.Volumes)
-                if (v.Tag is "Complete" or "Parked") return;
-            errors.Add(new LevelError(source, "$.triggers", "at least one volume tagged \"Complete\" or \"Parked\", so the level can be finished"));
+                if (v.Tag is "Complete" or "Parked" or "Repair" or "Petrol") return;
+            errors.Add(new LevelError(source, "$.triggers", "at least one volume tagged \"Complete\", \"Parked\", \"Repair\" or \"Petrol\", so the level can be finished"));
         }
 
         private LevelPoint Point(LevelJsonObject o)
@@ -147,13 +150,14 @@ public static class LevelParser
             var (place, build) = PropShape(o, PropKinds[kind]);
             o.Finish();
             if (build == null) return;
-            foreach (var off in offsets)
+            for (int i = 0; i < offsets.Count; i++)
             {
-                var prop = new LevelProp { Kind = PropKinds[kind], Name = name, Tag = tag, Place = place with { Position = place.Position + off } };
+                var prop = new LevelProp { Kind = PropKinds[kind], Name = name, Tag = tag, Place = place with { Position = place.Position + offsets[i] } };
                 prop.Hidden = hidden;
                 build(prop);
                 if (!solid) prop.Collider = null;
                 level.Props.Add(prop);
+                propOrigins.Add((path, i, offsets.Count));
             }
         }
 
@@ -331,12 +335,12 @@ public static class LevelParser
             int i = 0;
             foreach (var n in item.EnumerateArray())
             {
-                if (n.ValueKind != JsonValueKind.Number || n.GetDouble() is < -2000 or > 2000)
+                if (n.ValueKind != JsonValueKind.Number || !LevelJsonObject.InRange(n, -2000, 2000, out float f))
                 {
                     errors.Add(new LevelError(source, $"{path}[{i}]", $"a number from -2000 to 2000, got {LevelJsonObject.Describe(n)}"));
                     return null;
                 }
-                result[i++] = (float)n.GetDouble();
+                result[i++] = f;
             }
             return result;
         }

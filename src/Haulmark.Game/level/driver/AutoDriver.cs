@@ -16,6 +16,7 @@ public sealed class AutoDriver : IVehicleDriver
     private const float HornReach = 32f;
 
     private readonly World world;
+    private readonly StopAttendant stops = new();
     private Level? level;
     private LevelContent? content;
     private RouteProgress? progress;
@@ -33,7 +34,7 @@ public sealed class AutoDriver : IVehicleDriver
 
     public void Drive(VehicleController vehicle, ref VehicleInput input)
     {
-        if (vehicle != world.Vehicles.ActivePlayer || !Track())
+        if (vehicle != world.Vehicles.ActivePlayer || !Track() || stops.Attend(world))
         {
             input.Brake = 1f;
             return;
