@@ -60,7 +60,6 @@ public static class SpritePainter
             case "gauge": Gauge(c); break;
             case "joystick_base": JoystickBase(c); break;
             case "knob": Knob(c); break;
-<<<<<<< HEAD
             case "gift": Gift(c, 0); break;
             case "box_0": case "box_1": case "box_2": case "box_3": case "box_4": Gift(c, name[4] - '0'); break;
             case "speaker": Speaker(c); break;
@@ -69,11 +68,9 @@ public static class SpritePainter
             case "music": Note(c); break;
             case "star_empty": c.Polygon(Star(P(0.5f, 0.53f), S(0.48f), S(0.2f)), Color.FromBytes(90, 96, 110)); c.Polygon(Star(P(0.5f, 0.53f), S(0.38f), S(0.155f)), Color.FromBytes(52, 58, 70)); break;
             case "check": c.Line(P(0.18f, 0.52f), P(0.42f, 0.76f), S(0.13f), White); c.Line(P(0.42f, 0.76f), P(0.84f, 0.26f), S(0.13f), White); break;
-=======
             case "workshop": StopPictures.Workshop(c); break;
             case "pump": StopPictures.Pump(c); break;
             case "video": StopPictures.Video(c); break;
->>>>>>> main
             default: c.Clear(White); break;
         }
         return c;
