@@ -64,6 +64,10 @@ public static class SpritePainter
             case "box_0": case "box_1": case "box_2": case "box_3": case "box_4": Gift(c, name[4] - '0'); break;
             case "speaker": Speaker(c); break;
             case "switch_on": Switch(c, on: true); break;
+            case "level_locked": LevelTile(c, Color.FromBytes(44, 52, 66), Color.FromBytes(62, 72, 90)); break;
+            case "level_current": LevelTile(c, Color.FromBytes(236, 150, 24), Color.FromBytes(255, 204, 64)); break;
+            case "level_passed": LevelTile(c, Color.FromBytes(34, 128, 76), Color.FromBytes(58, 170, 102)); break;
+            case "level_missing": LevelTile(c, Color.FromBytes(30, 34, 42), Color.FromBytes(36, 40, 50)); break;
             case "switch_off": Switch(c, on: false); break;
             case "music": Note(c); break;
             case "star_empty": c.Polygon(Star(P(0.5f, 0.53f), S(0.48f), S(0.2f)), Color.FromBytes(90, 96, 110)); c.Polygon(Star(P(0.5f, 0.53f), S(0.38f), S(0.155f)), Color.FromBytes(52, 58, 70)); break;
@@ -92,6 +96,17 @@ public static class SpritePainter
         c.Circle(P(0.62f, 0.24f - lift), S(0.08f), GoldDark);
         c.Circle(P(0.5f, 0.28f - lift), S(0.05f), Gold);
         if (open >= 3) for (int i = 0; i < 5; i++) c.Circle(P(0.25f + i * 0.125f, 0.14f - (i % 2) * 0.06f), S(0.025f), GoldLight);
+    }
+
+    /// <summary>A level button's face: a vertical gradient from <paramref name="low"/> to <paramref name="high"/> with a lighter top edge.</summary>
+    private static void LevelTile(PixelCanvas c, Color low, Color high)
+    {
+        for (int y = 0; y < Size; y++)
+        {
+            var row = Color.Lerp(high, low, y / (float)Size);
+            c.RoundRect(0, y, Size, 1, 0, row);
+        }
+        c.Rect(0, 0, Size, S(0.04f), Color.Lerp(high, White, 0.35f));
     }
 
     /// <summary>A toggle switch: green with the knob right when on, grey-blue with the knob left when off.</summary>

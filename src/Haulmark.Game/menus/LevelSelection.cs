@@ -82,6 +82,8 @@ public sealed class LevelSelection : Component
             if (image != null) image.Sprite = gone ? missing ?? locked : i < n ? unlocked : i == n ? selected : locked;
             button.Interactable = playable;
             if (button.Transform.ChildCount > 0) button.Transform.GetChild(0).GameObject.SetActive(playable);
+            // a second child, when the button has one, is its locked face (a padlock and a caption)
+            if (button.Transform.ChildCount > 1) button.Transform.GetChild(1).GameObject.SetActive(!playable);
         }
     }
 

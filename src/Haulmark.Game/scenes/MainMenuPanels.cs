@@ -16,7 +16,7 @@ public static class MainMenuPanels
         dialog.mainmenuPanel = mainPanel;
         dialog.Rateus_panel = panel;
         dialog.closed = closed;
-        dialog.storeAddress = GameBuild.StoreAddress;
+        dialog.storeAddress = BuildSettings.For(parent.World).StoreUrl;
 
         var stars = UiKit.Group(box, "StarsPanel");
         UiKit.Label(stars, "Title", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(560, 56), 38, "Enjoying Haulmark?", bold: true).Color = UiKit.Accent;
