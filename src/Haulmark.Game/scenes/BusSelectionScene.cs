@@ -39,12 +39,12 @@ public sealed class BusSelectionScene : SceneDefinition
         garage.topCash = MenuKit.CoinPill(root, new Vector2(1, 0), new Vector2(-150, 50));
 
         Stats(root, garage);
-        UiKit.Button(root, "Previous", new Vector2(0.5f, 0.5f), new Vector2(-250, -10), new Vector2(76, 96), "<", MenuKit.Glass, garage.PrevBus, 48);
-        UiKit.Button(root, "Next", new Vector2(0.5f, 0.5f), new Vector2(330, -10), new Vector2(76, 96), ">", MenuKit.Glass, garage.NextBus, 48);
+        UiKit.Button(root, "Previous", new Vector2(0.5f, 0.5f), new Vector2(-235, -10), new Vector2(76, 96), "<", MenuKit.Glass, garage.PrevBus, 48);
+        UiKit.Button(root, "Next", new Vector2(0.5f, 0.5f), new Vector2(235, -10), new Vector2(76, 96), ">", MenuKit.Glass, garage.NextBus, 48);
         Flags(root, garage);
         Purchase(root, garage, scope);
 
-        var hint = MenuKit.Hint(root, "GarageTutorial", new Vector2(1, 1), new Vector2(-190, -210), 400, "Pick a vehicle, then Select");
+        var hint = MenuKit.Hint(root, "GarageTutorial", new Vector2(1, 1), new Vector2(-230, -210), 400, "Pick a vehicle, then Select");
         hint.Transform.Find("Arrow")?.GameObject.SetActive(true);
         garage.m_Tutorial = hint;
 
@@ -84,16 +84,16 @@ public sealed class BusSelectionScene : SceneDefinition
 
     private static void Stats(GameObject root, BusSelection garage)
     {
-        var panel = UiKit.Panel(root, "Stats", new Vector2(0, 0.5f), new Vector2(210, -20), new Vector2(360, 330), MenuKit.Glass, 20).GameObject;
+        var panel = UiKit.Panel(root, "Stats", new Vector2(0, 0.5f), new Vector2(195, -20), new Vector2(340, 330), MenuKit.Glass, 20).GameObject;
         panel.GetComponent<Image>()!.RaycastTarget = false;
         garage.nameText = UiKit.Label(panel, "Name", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(330, 50), 34, "", bold: true);
         var bars = new Image[barNames.Length];
         for (int i = 0; i < barNames.Length; i++)
         {
             float y = 100 + i * 56;
-            UiKit.Label(panel, barNames[i] + "Label", new Vector2(0, 0), new Vector2(120, y), new Vector2(200, 30), 22, barNames[i], TextAlign.Left);
-            UiKit.Panel(panel, barNames[i] + "Track", new Vector2(0, 0), new Vector2(180, y + 24), new Vector2(300, 12), new Color(1, 1, 1, 0.14f), 6).DropShadow = false;
-            var bar = UiKit.Panel(panel, barNames[i], new Vector2(0, 0), new Vector2(180, y + 24), new Vector2(300, 12), UiKit.Accent, 6);
+            UiKit.Label(panel, barNames[i] + "Label", new Vector2(0, 0), new Vector2(130, y), new Vector2(200, 30), 22, barNames[i], TextAlign.Left);
+            UiKit.Panel(panel, barNames[i] + "Track", new Vector2(0, 0), new Vector2(170, y + 24), new Vector2(280, 12), new Color(1, 1, 1, 0.14f), 6).DropShadow = false;
+            var bar = UiKit.Panel(panel, barNames[i], new Vector2(0, 0), new Vector2(170, y + 24), new Vector2(280, 12), UiKit.Accent, 6);
             bar.DropShadow = false;
             bar.Fill = FillMethod.Horizontal;
             bars[i] = bar;

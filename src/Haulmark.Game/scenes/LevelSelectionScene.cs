@@ -51,7 +51,7 @@ public sealed class LevelSelectionScene : SceneDefinition
         UiKit.Button(modes, "BackToGarage", new Vector2(0, 0), new Vector2(120, 50), new Vector2(200, 60), "< Garage", MenuKit.Glass, selection.BackToBusSelection, 26);
         ModeCard(modes, "Career", new Vector2(-230, 20), "vehicle_bus", "Career", "Drive the routes: pick up, deliver, mind the signs.", UiKit.Calm, selection.CareerMode);
         ModeCard(modes, "Parking", new Vector2(230, 20), "vehicle_truck", "Parking", "Put it in the bay without a scratch.", UiKit.Go, selection.ParkingMode);
-        selection.mode_tutorial = MenuKit.Hint(modes, "ModeTutorial", new Vector2(0.5f, 0.5f), new Vector2(-230, -230), 380, "Start with a career route");
+        selection.mode_tutorial = MenuKit.Hint(modes, "ModeTutorial", new Vector2(0.5f, 0.5f), new Vector2(-230, -205), 380, "Start with a career route");
         selection.mode_tutorial.Transform.Find("Arrow")?.GameObject.SetActive(true);
         selection.modeSelectionPanel = modes;
     }

@@ -16,7 +16,7 @@ public sealed class MainMenuScene : SceneDefinition
     public override void Build(World world, object? prepared)
     {
         SoundManager.Create(world);
-        var stage = MenuStage.Build(world, 17, 5.5f);
+        var stage = MenuStage.Build(world, 14.5f, 5f);
         var orbit = stage.CameraRig.AddComponent<RotateCamers>();
         orbit.VehicleModels = stage.Centre;
 
@@ -56,7 +56,7 @@ public sealed class MainMenuScene : SceneDefinition
         menu.startButton = start.GameObject;
         scope.FirstSelected = start;
 
-        var hint = MenuKit.Hint(buttons, "MenuTutorial", new Vector2(1, 1), new Vector2(-200, -240), 420, "Press Start to pick your vehicle");
+        var hint = MenuKit.Hint(buttons, "MenuTutorial", new Vector2(1, 1), new Vector2(-250, -240), 420, "Press Start to pick your vehicle");
         var tutorial = hint.AddComponent<MainMenuTutorial>();
         tutorial.btn = hint.Transform.Find("Arrow")?.GameObject;
         tutorial.delaytime = 0.8f;
