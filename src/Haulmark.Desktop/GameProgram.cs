@@ -13,6 +13,11 @@ public static class GameProgram
         if (error != null) return Fail(error);
         if (line.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (line.Rest.Count > 0) return Fail($"Unknown option {line.Rest[0]}. Try --help.");
+        if (line.MapMode != null)
+        {
+            if (line.Screenshot == null) return Fail("--map needs --screenshot FILE to write the map to.");
+            return MapShot.Run(line.MapMode, line.MapNumber, line.Screenshot, line.Windowed?.Width ?? MapShot.DefaultWidth, line.Windowed?.Height ?? MapShot.DefaultHeight);
+        }
         if (!line.Headless && !WindowHost.DisplayAvailable()) return Fail("No display found (DISPLAY and WAYLAND_DISPLAY are unset); use --headless or run under a desktop or xvfb-run.");
 
         var world = GameLaunch.CreateWorld(new LaunchOptions

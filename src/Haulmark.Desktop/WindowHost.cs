@@ -46,7 +46,7 @@ public sealed class WindowHost(World world, CommandLine line)
 
         var textures = new TextureBank();
         var fonts = new FontSet(world.Log);
-        var renderer = new WorldRenderer(textures);
+        var renderer = new WorldRenderer(textures) { Culling = !line.NoCulling };
         var ui = new UIRenderer(textures, fonts);
         var input = new DeviceInput(settings);
         var help = new HelpOverlay(settings, settingsPath, world.Log, fonts, input);

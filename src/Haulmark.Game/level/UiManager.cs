@@ -56,6 +56,17 @@ public sealed class UiManager : Component
     /// <summary>Invoked when the complete or failed panel comes up.</summary>
     public SceneEvent OnOutcomeShown = new();
 
+    /// <summary>Invoked by the pause panel's "back on the road" button, after the level has resumed.</summary>
+    public SceneEvent OnRecoverRequested = new();
+
+    /// <summary>Resumes from the pause panel and asks for the vehicle to be put back on the route.</summary>
+    public void RecoverVehicle()
+    {
+        if (Outcome != LevelOutcome.None) return;
+        if (pausePanel != null && pausePanel.ActiveSelf) Resume();
+        OnRecoverRequested.Invoke();
+    }
+
     /// <summary>How this attempt ended so far.</summary>
     public LevelOutcome Outcome { get; private set; }
 

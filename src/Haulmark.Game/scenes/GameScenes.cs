@@ -19,5 +19,6 @@ public static class GameScenes
         scenes.Register(new DrivingTestScene());
         scenes.Register(new DrawTestScene());
         scenes.Register(new SoundTestScene());
+        scenes.Register(new ServicesTestScene());
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulmark.Engine;
 using Haulmark.Engine.Animation;
 using Haulmark.Engine.Physics;
+using Haulmark.Engine.Vehicles;
 using Haulmark.Engine.Rendering;
 
 namespace Haulmark.Game;
@@ -56,6 +57,7 @@ public sealed class LevelBuilder
         foreach (var coin in file.Coins) Coin(coins, coin);
         foreach (var gate in file.Gates) Gate(gate);
         foreach (var barrier in file.Barriers) content.HornBarriers.AddRange(Barrier(barrier));
+        foreach (var car in file.Traffic) Traffic(car);
 
         level.onStart = Events(file.OnStart, level);
         level.onPickup = Events(file.OnPickup, level);
@@ -111,6 +113,14 @@ public sealed class LevelBuilder
             collider.Center = box.Center;
             collider.Size = box.Size;
         }
+        foreach (var (center, size) in prop.MoreColliders)
+        {
+            var part = GameObject.CreateChild(o, "Solid");
+            part.Tag = prop.Tag;
+            var collider = part.AddComponent<BoxCollider>();
+            collider.Center = center;
+            collider.Size = size;
+        }
         if (prop.Hidden) o.SetActive(false);
         Remember(prop.Name, o);
     }
@@ -130,7 +140,19 @@ public sealed class LevelBuilder
         renderer.Mesh = Mesh.Of(piece.Shape);
         renderer.Material = palette.Get(piece.Material);
         renderer.CastsShadow = piece.Shadow;
+        if (IsKerb(piece)) KerbVolume(o);
         return o;
+    }
+
+    /// <summary>A low kerb-coloured strip on the ground: vehicles roll over it with a bump.</summary>
+    private static bool IsKerb(PropPiece piece) =>
+        piece.Material == "kerb" && piece.Size.Y <= KerbStep.MaxHeight && piece.Position.Y - piece.Size.Y * 0.5f < 0.05f;
+
+    private static void KerbVolume(GameObject piece)
+    {
+        var box = piece.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        piece.AddComponent<KerbStep>();
     }
 
     // ---- tagged volumes ----
@@ -202,6 +224,43 @@ public sealed class LevelBuilder
         spin.AddComponent<Spinner>();
         Piece(spin, new PropPiece(PrimitiveShape.Cylinder, Vector3.Zero, new(90, 0, 0), new(1.1f, 0.18f, 1.1f), "coin", Shadow: true), "Face");
         Piece(spin, new PropPiece(PrimitiveShape.Cylinder, Vector3.Zero, new(90, 0, 0), new(0.7f, 0.22f, 0.7f), "paint_yellow"), "Rim");
+    }
+
+    // ---- decorative traffic ----
+
+    private static readonly string[] TrafficPaints = { "#c0392b", "#2e86c1", "#f4f6f7" };
+
+    /// <summary>A car that drives itself to a "Target" volume and stops there; it has no collider, so it never blocks the route.</summary>
+    private void Traffic(LevelTraffic t)
+    {
+        var o = GameObject.CreateChild(root, "Traffic");
+        var heading = t.To - t.From;
+        Place(o, new LevelPoint(t.From, MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI));
+        var car = new LevelProp();
+        PropKit.ParkedCar(car, TrafficPaints[0], t.Van);
+        GameObject? body = null;
+        for (int i = 0; i < car.Pieces.Count; i++)
+        {
+            var piece = Piece(o, car.Pieces[i], i == 0 ? "Body" : "Piece");
+            body ??= piece;
+        }
+        var renderer = body!.GetComponent<MeshRenderer>()!;
+        renderer.Materials.Add(palette.Get("glass"));
+        renderer.Materials.Add(palette.Get("tyre"));
+        renderer.Materials.Add(palette.Get(TrafficPaints[0]));
+        var random = o.AddComponent<RandomBody>();
+        random.CarBody = body;
+        foreach (var paint in TrafficPaints)
+        {
+            random.ExtraBodies.Add(palette.Get(paint));
+            random.NewFlags.Add(palette.Get(paint));
+        }
+        var target = GameObject.CreateChild(root, RandomBody.TargetName);
+        target.Transform.LocalPosition = t.To;
+        Trigger(target, new Vector3(3, 3, 3));
+        random.target = target.Transform;
+        random.speed = t.Speed;
+        random.Moving = true;
     }
 
     // ---- gates and barriers ----
