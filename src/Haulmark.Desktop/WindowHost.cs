@@ -27,6 +27,8 @@ public sealed class WindowHost(World world, CommandLine line)
 
     public int Run()
     {
+        var report = line.ReportStartup ? new StartupReport(Console.Out) : null;
+        report?.Mark("world");
         string settingsPath = DesktopSettings.DefaultPath();
         var settings = DesktopSettings.Load(settingsPath, world.Log);
         Haulmark.Game.ServiceSetup.Apply(world, settings.Services);
@@ -43,9 +45,12 @@ public sealed class WindowHost(World world, CommandLine line)
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         FitToScreen(width, height);
         if (borderless) Raylib.ToggleBorderlessWindowed();
+        report?.Mark("window");
 
         var textures = new TextureBank();
+        report?.Mark("textures");
         var fonts = new FontSet(world.Log);
+        report?.Mark("fonts");
         var renderer = new WorldRenderer(textures) { Culling = !line.NoCulling };
         var ui = new UIRenderer(textures, fonts);
         var input = new DeviceInput(settings);
@@ -56,6 +61,7 @@ public sealed class WindowHost(World world, CommandLine line)
         world.InputPoller = input.Poll;
         // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
         var audio = AudioHook.Create(world, settings);
+        report?.Mark("audio");
 
         long frames = 0;
         bool shotFailed = false;
@@ -98,6 +104,7 @@ public sealed class WindowHost(World world, CommandLine line)
                 catch (Exception e) { StepFailed(ref uiDrawFailed, "interface drawing", e); }
                 if (last && line.Screenshot != null) shotFailed = !Screenshot.Write(line.Screenshot, world.Log);
                 Raylib.EndDrawing();
+                report?.Frame(world);
                 if (last) break;
             }
             exit = world.Application.ExitCode;
@@ -118,6 +125,7 @@ public sealed class WindowHost(World world, CommandLine line)
             textures.Dispose();
         }
         Raylib.CloseWindow();
+        report?.Exit();
         return exit;
     }
 
