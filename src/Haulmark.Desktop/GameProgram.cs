@@ -20,6 +20,8 @@ public static class GameProgram
         }
         if (!line.Headless && !WindowHost.DisplayAvailable()) return Fail("No display found (DISPLAY and WAYLAND_DISPLAY are unset); use --headless or run under a desktop or xvfb-run.");
 
+        // textures and fonts are painted on worker threads while the world is built and the window opens
+        var early = line.Headless ? null : WindowStartup.Begin();
         var world = GameLaunch.CreateWorld(new LaunchOptions
         {
             ProfileDir = line.ProfileDir,
@@ -38,7 +40,7 @@ public static class GameProgram
         if (!GameLaunch.Start(world, line.Scene)) return Fail($"Unknown scene \"{line.Scene}\".");
         try
         {
-            return line.Headless ? RunHeadless(world, line) : new WindowHost(world, line).Run();
+            return line.Headless ? RunHeadless(world, line) : new WindowHost(world, line, early).Run();
         }
         catch (Exception e) when (crashes is { FatalReportingEnabled: true })
         {

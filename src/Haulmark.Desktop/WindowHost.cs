@@ -7,7 +7,7 @@ namespace Haulmark.Desktop;
 /// Runs the world in a Raylib window: poll devices, run a frame, draw the world, the UI and overlays,
 /// until the game quits or the window is closed. Resizable, vsync, F11 borderless full screen, F1 help.
 /// </summary>
-public sealed class WindowHost(World world, CommandLine line)
+public sealed class WindowHost(World world, CommandLine line, WindowStartup? early = null)
 {
     /// <summary>The exit code of a run whose --screenshot could not be written.</summary>
     public const int ScreenshotFailedExit = 5;
@@ -47,9 +47,9 @@ public sealed class WindowHost(World world, CommandLine line)
         if (borderless) Raylib.ToggleBorderlessWindowed();
         report?.Mark("window");
 
-        var textures = new TextureBank();
+        var textures = new TextureBank(early?.Textures);
         report?.Mark("textures");
-        var fonts = new FontSet(world.Log);
+        var fonts = new FontSet(world.Log, early?.Fonts);
         report?.Mark("fonts");
         var renderer = new WorldRenderer(textures) { Culling = !line.NoCulling };
         var ui = new UIRenderer(textures, fonts);
