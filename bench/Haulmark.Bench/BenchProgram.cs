@@ -10,6 +10,7 @@ public static class BenchProgram
         ["draw"] = DrawBench.Run,
         ["synth"] = SynthBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["leveldraw"] = LevelDrawBench.Run,
         ["mix"] = MixBench.Run,
         ["services"] = ServicesBench.Run,
     };
