@@ -11,6 +11,7 @@ public static class BenchProgram
         ["synth"] = SynthBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["mix"] = MixBench.Run,
+        ["large"] = LargeLevelBench.Run,
     };
 
     /// <summary>Adds a benchmark; the other benchmark files register themselves here.</summary>
