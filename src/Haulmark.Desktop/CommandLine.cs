@@ -23,11 +23,20 @@ public sealed class CommandLine
     public string? LevelMode { get; private set; }
     public int LevelNumber { get; private set; }
     public bool ExitOnOutcome { get; private set; }
+    /// <summary>--map MODE:N: paint that level from above into the --screenshot file and exit.</summary>
+    public string? MapMode { get; private set; }
+    public int MapNumber { get; private set; }
     public double? Seconds { get; private set; }
     /// <summary>--windowed WIDTHxHEIGHT: a window of that size for this run.</summary>
     public (int Width, int Height)? Windowed { get; private set; }
     /// <summary>--fullscreen: borderless full screen for this run.</summary>
     public bool Fullscreen { get; private set; }
+    /// <summary>--no-culling: draw every renderer that is on, in view or not (for comparing pictures).</summary>
+    public bool NoCulling { get; private set; }
+    /// <summary>--splash handler|screen: which splash opens the game this run.</summary>
+    public string? Splash { get; private set; }
+    /// <summary>--crash-test frame|thread: fail on purpose once the services are up, to check the crash report.</summary>
+    public string? CrashTest { get; private set; }
 
     /// <summary>Options this build does not know yet, left for later stages of parsing.</summary>
     public List<string> Rest { get; } = new();
@@ -45,12 +54,17 @@ public sealed class CommandLine
           --replay FILE       drive from the input recorded in FILE
           --autodrive         let the built-in driver drive
           --level MODE:N      start level N (from 1) of mode career or parking
+          --map MODE:N        paint level N of career or parking from above into the
+                              --screenshot file (no window; --windowed WxH sets its size)
           --exit-on-outcome   end the run when the level completes (exit 0) or fails (exit 3)
           --seconds S         stop after S seconds of game time (exit 4 without an outcome)
           --windowed WxH      open a window of W by H pixels (for example 1600x900)
           --fullscreen        open borderless full screen (F11 switches while playing)
           --show-bindings     open the key bindings card (F1) at start
+          --splash KIND       open with the short splash (handler) or the long one (screen)
+          --crash-test WHERE  fail on purpose in the frame loop or a thread (frame, thread), to check the crash report
           --step S            advance every frame by S seconds, not by the clock
+          --no-culling        draw everything that is on, in view or not (for comparing pictures)
           --help              show this text
         """;
 
@@ -79,13 +93,33 @@ public sealed class CommandLine
                 case "--autodrive": line.AutoDrive = true; break;
                 case "--exit-on-outcome": line.ExitOnOutcome = true; break;
                 case "--level": ParseLevel(line, Value(args, ref i, arg, ref error), ref error); break;
+                case "--map": ParseMap(line, Value(args, ref i, arg, ref error), ref error); break;
                 case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error, arg); break;
                 case "--windowed": line.Windowed = ParseSize(Value(args, ref i, arg, ref error), ref error); break;
                 case "--fullscreen": line.Fullscreen = true; break;
+                case "--no-culling": line.NoCulling = true; break;
+                case "--splash": line.Splash = OneOf(Value(args, ref i, arg, ref error), arg, ref error, "handler", "screen"); break;
+                case "--crash-test": line.CrashTest = OneOf(Value(args, ref i, arg, ref error), arg, ref error, "frame", "thread"); break;
                 default: line.Rest.Add(arg); break;
             }
         }
         return line;
+    }
+
+    private static void ParseMap(CommandLine line, string? text, ref string? error)
+    {
+        if (text == null) return;
+        if (LevelChoice(text) is var (mode, n)) { line.MapMode = mode; line.MapNumber = n; return; }
+        error = $"--map expects career:N or parking:N with N from 1, not \"{text}\".";
+    }
+
+    private static (string Mode, int Number)? LevelChoice(string text)
+    {
+        int colon = text.IndexOf(':');
+        string mode = colon < 0 ? "" : text[..colon];
+        if ((mode == "career" || mode == "parking")
+            && int.TryParse(text.AsSpan(colon + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1) return (mode, n);
+        return null;
     }
 
     private static void ParseLevel(CommandLine line, string? text, ref string? error)
@@ -101,6 +135,13 @@ public sealed class CommandLine
             return;
         }
         error = $"--level expects career:N or parking:N with N from 1, not \"{text}\".";
+    }
+
+    private static string? OneOf(string? text, string option, ref string? error, string a, string b)
+    {
+        if (text == null || text == a || text == b) return text;
+        error = $"{option} expects {a} or {b}, not \"{text}\".";
+        return null;
     }
 
     private static (int, int)? ParseSize(string? text, ref string? error)

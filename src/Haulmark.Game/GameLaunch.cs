@@ -19,15 +19,22 @@ public static class GameLaunch
             InlineSceneLoading = options.InlineSceneLoading,
         });
         ServiceSetup.Install(world, options.Services ?? new ServiceSettings(), dir);
+        if (options.Splash != null) BuildSettings.For(world).Splash = options.Splash;
         GameScenes.RegisterAll(world);
         DriveReplay.Hook(world, options.RecordFile, options.ReplayFile);
         LaunchRun.For(world).StartScene = LaunchRun.Apply(world, options);
         return world;
     }
 
-    /// <summary>Loads the requested scene, or the splash; false when the name is not a scene.</summary>
+    /// <summary>
+    /// Loads the requested scene, or the splash; false when the name is not a scene. The splash starts the
+    /// outside services itself; a run that starts anywhere else starts them on its first frame, so it gets the same chain.
+    /// </summary>
     public static bool Start(World world, string? scene)
     {
-        return world.Scenes.LoadScene(scene ?? LaunchRun.For(world).StartScene ?? SceneNames.Splash);
+        string name = scene ?? LaunchRun.For(world).StartScene ?? SceneNames.Splash;
+        if (!world.Scenes.LoadScene(name)) return false;
+        if (name != SceneNames.Splash) ServiceSetup.StartChainOnFirstFrame(world);
+        return true;
     }
 }

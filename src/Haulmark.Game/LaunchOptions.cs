@@ -9,6 +9,9 @@ public sealed class LaunchOptions
     public string? StartScene { get; set; }
     public bool InlineSceneLoading { get; set; }
 
+    /// <summary>Which splash opens the game ("handler" or "screen"); null takes the build's choice.</summary>
+    public string? Splash { get; set; }
+
     /// <summary>The switches of the outside services; null takes the defaults.</summary>
     public ServiceSettings? Services { get; set; }
 

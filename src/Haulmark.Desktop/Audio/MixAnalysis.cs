@@ -5,7 +5,7 @@ namespace Haulmark.Desktop.Audio;
 /// <summary>
 /// What a stretch of rendered sound holds, for checks without ears: its peak, how many samples
 /// reached full scale, how loud it is, how long it stays silent, its DC offset and its clicks
-/// (a jump between two samples far larger than the sound around it moves).
+/// (a jump between two samples several times the largest the sound made in the few milliseconds before).
 /// </summary>
 public sealed class MixAnalysis
 {
@@ -15,8 +15,11 @@ public sealed class MixAnalysis
     /// <summary>A click is a step of at least this size ...</summary>
     public const float ClickStep = 0.05f;
 
-    /// <summary>... and this many times the sound's recent average step.</summary>
-    public const float ClickRatio = 8f;
+    /// <summary>... and this many times the largest step of the last few milliseconds (<see cref="ClickMemory"/>).</summary>
+    public const float ClickRatio = 3f;
+
+    /// <summary>How long a large step is remembered (it fades to a third in this time), in seconds.</summary>
+    public const float ClickMemory = 0.005f;
 
     /// <summary>Steps this close together count as one click, in seconds.</summary>
     public const double ClickMerge = 0.01;
@@ -55,7 +58,7 @@ public sealed class MixAnalysis
         int clipped = 0, silent = 0, run = 0, longest = 0, clicks = 0;
         double sum = 0, squares = 0, firstClick = -1;
         int lastClick = int.MinValue / 2, merge = (int)(ClickMerge * rate);
-        float recent = 0, smoothing = 1f / Math.Max(1f, 0.002f * rate);
+        float recent = 0, forget = MathF.Exp(-1f / Math.Max(1f, ClickMemory * rate));
         for (int i = 0; i < s.Length; i++)
         {
             float x = s[i], a = Math.Abs(x);
@@ -67,12 +70,12 @@ public sealed class MixAnalysis
             if (a < SilenceLevel) { silent++; run++; if (run > longest) longest = run; } else run = 0;
             if (i == 0) continue;
             float step = Math.Abs(x - s[i - 1]);
-            if (step >= ClickStep && step > ClickRatio * recent + 0.01f)
+            if (step >= ClickStep && step > ClickRatio * recent)
             {
                 if (i - lastClick > merge) { clicks++; if (firstClick < 0) firstClick = i / (double)rate; }
                 lastClick = i;
             }
-            recent += (step - recent) * smoothing;
+            recent = Math.Max(step, recent * forget);
         }
         int n = Math.Max(1, s.Length);
         return new MixAnalysis

@@ -5,12 +5,17 @@ namespace Haulmark.Desktop.Audio;
 /// <summary>
 /// Mixes the engine's live sources into one mono stream. It follows each source's state (clip,
 /// start, seek, pause, pitch, gain, one-shots) once a frame and renders ahead on its own playheads,
-/// pulling them back to the source's time when they drift. No Raylib here, so it can be checked headless.
+/// pulling them back to the source's time when they drift. Every start fades in and every stop,
+/// cut or jump fades out over <see cref="FadeSeconds"/>; the sum goes through the master bus's
+/// headroom and limiter. No Raylib here, so it can be checked headless.
 /// </summary>
 internal sealed class SoftwareMixer
 {
     /// <summary>How far a playhead may wander from its source's time before it is put back, in seconds.</summary>
     public const float DriftLimit = 0.25f;
+
+    /// <summary>Length of the fades that keep starts, stops and jumps free of clicks, in seconds.</summary>
+    public const float FadeSeconds = 0.005f;
 
     private sealed class Voice
     {
@@ -20,8 +25,12 @@ internal sealed class SoftwareMixer
         public bool Active, Loop, Waiting, Ended;
         public int PlayVersion = -1, SeekVersion = -1;
         public float Step, Gain, TargetGain;
+        public int Faded;             // samples of the fade-in done
+        public double Lag;            // seconds the clip started after its source did (it was still being made)
         public int Seen;
         public readonly List<Shot> Shots = new(4);
+
+        public bool Sounding => Active && !Waiting && Clip != null;
     }
 
     private struct Shot
@@ -30,24 +39,33 @@ internal sealed class SoftwareMixer
         public AudioClip Clip;
         public double Position;
         public float Step, Gain, TargetGain;
-        public int Seen;
+        public int Faded, Seen;
     }
 
     private readonly int outputRate;
+    private readonly bool waitForClips;
+    private readonly int fadeLength;
     private readonly List<Voice> voices = new();
     private readonly Dictionary<AudioSource, Voice> bySource = new();
     private readonly Stack<Voice> spare = new();
+    private readonly FadeTails tails;
+    private readonly MasterBus master;
     private int stamp;
 
+    /// <param name="waitForClips">True for an offline mix: a clip still being made is waited for instead of starting late.</param>
     public SoftwareMixer(int outputRate, bool waitForClips = false)
     {
         this.outputRate = outputRate;
         this.waitForClips = waitForClips;
+        fadeLength = Math.Max(1, (int)(FadeSeconds * outputRate));
+        tails = new FadeTails(fadeLength);
+        master = new MasterBus(outputRate);
     }
 
-    private readonly bool waitForClips;
-
     public int VoiceCount => voices.Count;
+
+    /// <summary>Sounds fading out right now.</summary>
+    public int TailCount => tails.Count;
 
     /// <summary>Takes over what every live source is doing now; call once a frame after the world's frame.</summary>
     public void Follow(IReadOnlyList<AudioSource> sources)
@@ -58,6 +76,8 @@ internal sealed class SoftwareMixer
         {
             var v = voices[i];
             if (v.Seen == stamp) continue;
+            if (v.Sounding) FadeOut(v);
+            for (int s = 0; s < v.Shots.Count; s++) FadeOut(v.Shots[s]);
             bySource.Remove(v.Source!);
             v.Source = null;
             v.Clip = null;
@@ -75,29 +95,48 @@ internal sealed class SoftwareMixer
             v.Source = source;
             v.PlayVersion = v.SeekVersion = -1;
             v.Clip = null;
+            v.Active = v.Waiting = v.Ended = false;
             v.Gain = 0f;
             bySource[source] = v;
             voices.Add(v);
         }
         v.Seen = stamp;
         var clip = source.Clip;
+        bool wasSounding = v.Sounding;
         bool restarted = v.PlayVersion != source.PlayVersion || v.SeekVersion != source.SeekVersion || !ReferenceEquals(v.Clip, clip);
+        if (restarted && wasSounding) FadeOut(v);
+        if (restarted) v.Lag = 0;
         v.PlayVersion = source.PlayVersion;
         v.SeekVersion = source.SeekVersion;
         v.Clip = clip;
         v.Loop = source.Loop;
         v.TargetGain = source.EffectiveGain;
-        if (clip != null)
+        if (clip == null)
         {
-            v.Step = source.Pitch * clip.SampleRate / outputRate;
-            if (!Ready(clip)) v.Waiting = true;
-            else if (v.Waiting) { v.Waiting = false; restarted = true; }
-            if (restarted) v.Ended = false;
-            // A clip this mixer played to its end stays ended until the source starts it again.
-            v.Active = source.ClipPlaying && !v.Ended;
-            if (restarted || (v.Active && Drifted(v, source, clip))) v.Position = source.Time * clip.SampleRate;
+            v.Active = v.Waiting = false;
+            FollowShots(v, source);
+            return;
         }
-        else v.Active = false;
+        v.Step = source.Pitch * clip.SampleRate / outputRate;
+        if (!Ready(clip)) v.Waiting = true;
+        else if (v.Waiting)
+        {
+            // made only now: start it from its beginning, not as far in as its source has got meanwhile
+            v.Waiting = false;
+            v.Lag = source.Time;
+            restarted = true;
+        }
+        if (restarted) v.Ended = false;
+        // A clip this mixer played to its end stays ended until the source starts it again.
+        bool active = source.ClipPlaying && !v.Ended;
+        bool drifted = !restarted && active && v.Active && Drifted(v, source, clip);
+        if (wasSounding && !restarted && (drifted || !active)) FadeOut(v);
+        if (restarted || drifted || (active && !v.Active))
+        {
+            v.Position = Expected(v, source, clip) * clip.SampleRate;
+            v.Faded = 0;
+        }
+        v.Active = active;
         FollowShots(v, source);
     }
 
@@ -110,10 +149,18 @@ internal sealed class SoftwareMixer
         return false;
     }
 
+    /// <summary>Where in the clip the source is now, in seconds, less what it started late.</summary>
+    private static double Expected(Voice v, AudioSource source, AudioClip clip)
+    {
+        double t = source.Time - v.Lag;
+        if (v.Loop && clip.Length > 0) t = ((t % clip.Length) + clip.Length) % clip.Length;
+        return Math.Max(0, t);
+    }
+
     private static bool Drifted(Voice v, AudioSource source, AudioClip clip)
     {
         double heard = v.Position / clip.SampleRate;
-        double gap = Math.Abs(heard - source.Time);
+        double gap = Math.Abs(heard - Expected(v, source, clip));
         if (v.Loop) gap = Math.Min(gap, clip.Length - gap);
         return gap > DriftLimit;
     }
@@ -142,7 +189,11 @@ internal sealed class SoftwareMixer
             }
         }
         for (int i = v.Shots.Count - 1; i >= 0; i--)
-            if (v.Shots[i].Seen != v.Seen) v.Shots.RemoveAt(i);
+        {
+            if (v.Shots[i].Seen == v.Seen) continue;
+            FadeOut(v.Shots[i]);
+            v.Shots.RemoveAt(i);
+        }
     }
 
     private static int FindShot(List<Shot> shots, long id)
@@ -152,56 +203,51 @@ internal sealed class SoftwareMixer
         return -1;
     }
 
+    private void FadeOut(Voice v) => tails.Add(v.Clip!.Samples, v.Position, v.Step, v.Loop, v.Gain * FadedShare(v.Faded));
+
+    private void FadeOut(in Shot s) => tails.Add(s.Clip.Samples, s.Position, s.Step, false, s.Gain * FadedShare(s.Faded));
+
+    private float FadedShare(int faded) => faded >= fadeLength ? 1f : faded / (float)fadeLength;
+
     /// <summary>Writes the next <paramref name="output"/>.Length samples of the mix, kept within -1..1.</summary>
     public void Render(Span<float> output)
     {
         output.Clear();
         for (int i = 0; i < voices.Count; i++) RenderVoice(voices[i], output);
-        for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        tails.Render(output);
+        master.Process(output);
     }
 
     private void RenderVoice(Voice v, Span<float> output)
     {
-        if (v.Active && !v.Waiting && v.Clip != null)
+        if (v.Sounding)
         {
             float gain = v.Gain;
             float gainStep = (v.TargetGain - gain) / output.Length;
-            bool ended = Play(v.Clip.Samples, ref v.Position, v.Step, v.Loop, ref gain, gainStep, output);
+            int end = ClipReader.Add(v.Clip!.Samples, ref v.Position, v.Step, v.Loop, ref gain, gainStep, ref v.Faded, fadeLength, output);
             v.Gain = v.TargetGain;
-            if (ended) { v.Active = false; v.Ended = true; }
+            if (end >= 0)
+            {
+                // ran out: its last sample fades away instead of dropping to nothing
+                v.Active = false;
+                v.Ended = true;
+                tails.Add(v.Clip.Samples, v.Position, v.Step, false, gain * FadedShare(v.Faded), delay: end);
+            }
         }
-        else v.Gain = 0f;
+        else v.Gain = v.TargetGain;
 
         for (int i = v.Shots.Count - 1; i >= 0; i--)
         {
             var shot = v.Shots[i];
             float gain = shot.Gain;
-            bool ended = Play(shot.Clip.Samples, ref shot.Position, shot.Step, false, ref gain, (shot.TargetGain - gain) / output.Length, output);
+            int end = ClipReader.Add(shot.Clip.Samples, ref shot.Position, shot.Step, false, ref gain, (shot.TargetGain - gain) / output.Length, ref shot.Faded, fadeLength, output);
             shot.Gain = shot.TargetGain;
-            if (ended) v.Shots.RemoveAt(i);
+            if (end >= 0)
+            {
+                v.Shots.RemoveAt(i);
+                tails.Add(shot.Clip.Samples, shot.Position, shot.Step, false, gain, delay: end);
+            }
             else v.Shots[i] = shot;
         }
-    }
-
-    /// <summary>Adds a clip from <paramref name="position"/> at <paramref name="step"/> samples per output sample; true when a clip that does not loop ran out.</summary>
-    private static bool Play(float[] samples, ref double position, float step, bool loop, ref float gain, float gainStep, Span<float> output)
-    {
-        int count = samples.Length;
-        if (count == 0) return true;
-        for (int i = 0; i < output.Length; i++)
-        {
-            if (position >= count)
-            {
-                if (!loop) return true;
-                position %= count;
-            }
-            int a = (int)position;
-            int b = a + 1 < count ? a + 1 : loop ? 0 : a;
-            float f = (float)(position - a);
-            output[i] += (samples[a] + (samples[b] - samples[a]) * f) * gain;
-            gain += gainStep;
-            position += step;
-        }
-        return false;
     }
 }

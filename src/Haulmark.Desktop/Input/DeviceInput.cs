@@ -57,6 +57,7 @@ internal sealed class DeviceInput(DesktopSettings settings)
         input.GearUpPressed = Pressed(b, DriveAction.GearUp, pad);
         input.GearDownPressed = Pressed(b, DriveAction.GearDown, pad);
         input.CameraPressed = Pressed(b, DriveAction.Camera, pad);
+        input.RecoverPressed = Pressed(b, DriveAction.Recover, pad);
         input.PausePressed = Pressed(b, DriveAction.Pause, pad);
         input.HelpPressed = Pressed(b, DriveAction.Help, pad);
         PollMenuKeys(input, pad, dz);

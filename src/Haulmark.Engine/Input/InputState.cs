@@ -42,6 +42,9 @@ public sealed class InputState
     public bool CameraPressed { get; set; }
     public bool HelpPressed { get; set; }
 
+    /// <summary>The recover key: put the vehicle back on the route.</summary>
+    public bool RecoverPressed { get; set; }
+
     // ---- menu navigation (arrows, Tab, d-pad; Enter / A; Esc / B) ----
 
     /// <summary>A move of the menu focus asked for this frame: -1, 0 or 1 on each axis (y down).</summary>
@@ -65,7 +68,7 @@ public sealed class InputState
     {
         PointerPressed = PointerReleased = false;
         PointerDelta = TouchDelta = Vector2.Zero;
-        EngineKeyPressed = GearUpPressed = GearDownPressed = PausePressed = CameraPressed = HelpPressed = false;
+        EngineKeyPressed = GearUpPressed = GearDownPressed = PausePressed = CameraPressed = HelpPressed = RecoverPressed = false;
         WindowFocusLost = false;
         NavigateX = NavigateY = NavigateTab = 0;
         SubmitPressed = CancelPressed = false;

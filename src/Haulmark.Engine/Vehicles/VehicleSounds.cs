@@ -118,6 +118,11 @@ public sealed class VehicleSounds
         else if (target <= 0 && Tyres.IsPlaying) Tyres.Stop();
     }
 
+    /// <summary>The thump of the wheels going over a kerb.</summary>
+    public AudioClip KerbBump { get; set; } = PlaceholderClips.KerbBump;
+
+    internal void Bump(float speed) => Effects.PlayOneShot(KerbBump, Math.Clamp(speed / 10f, 0.2f, 0.7f));
+
     internal void Hit(float speed)
     {
         if (speed < 0.8f) return;

@@ -50,11 +50,22 @@ public sealed class UiManager : Component
     public TraficSignManager? traficSignManager;
     public bool is_NextAvailable;
 
-    /// <summary>The repair and fuel stops, when the scene has them; without them those volumes only switch off.</summary>
-    public IStopPanels? stopPanels;
+    /// <summary>The repair and fuel stops of this level.</summary>
+    public ServiceStops Stops { get; }
 
     /// <summary>Invoked when the complete or failed panel comes up.</summary>
     public SceneEvent OnOutcomeShown = new();
+
+    /// <summary>Invoked by the pause panel's "back on the road" button, after the level has resumed.</summary>
+    public SceneEvent OnRecoverRequested = new();
+
+    /// <summary>Resumes from the pause panel and asks for the vehicle to be put back on the route.</summary>
+    public void RecoverVehicle()
+    {
+        if (Outcome != LevelOutcome.None) return;
+        if (pausePanel != null && pausePanel.ActiveSelf) Resume();
+        OnRecoverRequested.Invoke();
+    }
 
     /// <summary>How this attempt ended so far.</summary>
     public LevelOutcome Outcome { get; private set; }
@@ -63,6 +74,16 @@ public sealed class UiManager : Component
     public bool OutcomeShown { get; private set; }
 
     private static readonly WaitForSeconds coinPopupWait = Waits.Seconds(2f);
+
+    private readonly Action repairReward;
+    private readonly Action fuelReward;
+
+    public UiManager()
+    {
+        Stops = new ServiceStops(this);
+        repairReward = RepairByVideo;
+        fuelReward = FillPetrolByVideo;
+    }
 
     protected override void Awake() => instance = this;
 
@@ -78,7 +99,8 @@ public sealed class UiManager : Component
     /// <summary>Freezes the vehicle, mutes the environment and shows the pause panel.</summary>
     public void Pause()
     {
-        if (Outcome != LevelOutcome.None) return;
+        // A stop's panel already holds the vehicle; resuming from a pause would hand it back mid-stop.
+        if (Outcome != LevelOutcome.None || Stops.Open) return;
         FreezeActiveVehicle();
         SetEnvironmentVolume(MutedDb);
         SetDrivingCanvas(false);
@@ -127,6 +149,9 @@ public sealed class UiManager : Component
         StartCoroutine(FailedSequence());
     }
 
+    /// <summary>Settles how this attempt ends; false (and a log line) when it already ended another way.</summary>
+    internal bool DecideOutcome(LevelOutcome outcome) => Decide(outcome);
+
     private bool Decide(LevelOutcome outcome)
     {
         if (Outcome != LevelOutcome.None)
@@ -154,16 +179,10 @@ public sealed class UiManager : Component
         yield return Waits.Seconds(0.2f);
 
         fader?.Fade(FADE.FadeIn, 0.5f, 0f);
-        var level = gm?.level;
-        if (level != null)
-        {
-            if (rewardText != null) rewardText.Value = NumberStrings.Of(level.rewardAmount);
-            if (collectedrewardText != null) collectedrewardText.Value = NumberStrings.Of(level.coinsCollected);
-            totalreward = level.rewardAmount + level.coinsCollected;
-        }
+        ShowReward();
         yield return Waits.Seconds(5f);
 
-        level?.GameObject.SetActive(false);
+        gm?.level?.GameObject.SetActive(false);
         completePanel?.SetActive(true);
         World.Services.Ads?.ShowNativeBanner();
         SetEnvironmentVolume(MutedDb);
@@ -173,6 +192,20 @@ public sealed class UiManager : Component
         SendAnalytics("Complete");
         ShowOutcome();
     }
+
+    /// <summary>Writes the level's reward and collected coins on the complete panel and adds them up in <see cref="totalreward"/>.</summary>
+    internal void ShowReward()
+    {
+        var level = GameManager.instance?.level;
+        if (level == null) return;
+        if (rewardText != null) rewardText.Value = NumberStrings.Of(level.rewardAmount);
+        if (collectedrewardText != null) collectedrewardText.Value = NumberStrings.Of(level.coinsCollected);
+        totalreward = level.rewardAmount + level.coinsCollected;
+    }
+
+    internal void SendOutcomeAnalytics(string prefix) => SendAnalytics(prefix);
+
+    internal void ShowOutcomePanel() => ShowOutcome();
 
     private IEnumerator FailedSequence()
     {
@@ -247,6 +280,13 @@ public sealed class UiManager : Component
         Allpanneloff();
         PlayClick();
         int next = is_NextAvailable ? World.Prefs.GetInt(ProfileKeys.SelectedLevel) + 1 : 0;
+        // a level whose file is missing keeps its place but is skipped over
+        var gm = GameManager.instance;
+        if (next > 0 && gm != null && next < gm.levels.Count && gm.levels[next] == null)
+        {
+            int available = gm.NextAvailableLevel(next);
+            next = available < 0 ? 0 : available;
+        }
         World.Prefs.SetInt(ProfileKeys.SelectedLevel, next);
         LoadThroughLoader(World.Scenes.ActiveSceneName);
     }
@@ -280,17 +320,26 @@ public sealed class UiManager : Component
 
     // ---- repair and fuel stops ----
 
-    /// <summary>Opens the repair stop when the scene has one.</summary>
-    public void ShowReparingPanel()
-    {
-        if (stopPanels != null) StartCoroutine(stopPanels.ShowReparingPanel());
-    }
+    /// <summary>Brings up the repair panel over the frozen vehicle.</summary>
+    public void ShowReparingPanel() => StartCoroutine(Stops.PanelEntry(StopKind.Repair));
 
-    /// <summary>Opens the fuel stop when the scene has one.</summary>
-    public void ShowPetrolPanel()
-    {
-        if (stopPanels != null) StartCoroutine(stopPanels.ShowPetrolPanel());
-    }
+    /// <summary>Brings up the fuel panel over the frozen vehicle.</summary>
+    public void ShowPetrolPanel() => StartCoroutine(Stops.PanelEntry(StopKind.Fuel));
+
+    /// <summary>Pays 300 coins for the repair when "Cash" holds them; otherwise nothing happens.</summary>
+    public void RepairByCoin() => Stops.PayByCoin(StopKind.Repair);
+
+    /// <summary>Pays 300 coins for the fuel when "Cash" holds them; otherwise nothing happens.</summary>
+    public void FillPetrolByCoin() => Stops.PayByCoin(StopKind.Fuel);
+
+    /// <summary>The reward of a watched video on the repair panel: repairs without charging.</summary>
+    public void RepairByVideo() => Stops.PayByVideo(StopKind.Repair);
+
+    /// <summary>The reward of a watched video on the fuel panel: refuels without charging.</summary>
+    public void FillPetrolByVideo() => Stops.PayByVideo(StopKind.Fuel);
+
+    /// <summary>The reward action the watch-video button of a stop's panel registers with the ad service.</summary>
+    public Action VideoRewardFor(StopKind kind) => kind == StopKind.Repair ? repairReward : fuelReward;
 
     // ---- fades ----
 

@@ -40,6 +40,8 @@ public static class InLevelUi
         ui.pausePanel = PausePanel(root, ui);
         ui.completePanel = CompletePanel(root, ui);
         ui.gameoverPanel = FailedPanel(root, ui);
+        (ui.reparingPanel, ui.reparingFiller) = StopPanel.Build(root, ui, StopKind.Repair);
+        (ui.petrolPanel, ui.petrolFiller) = StopPanel.Build(root, ui, StopKind.Fuel);
         ui.fader = Fader(world);
         ui.loadingPanel = Loader(world);
         return ui;
@@ -87,11 +89,12 @@ public static class InLevelUi
     {
         var panel = UiKit.Group(root, "PausePanel");
         UiKit.Dim(panel, "Dim", 0.55f);
-        var box = UiKit.Panel(panel, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 420), UiKit.PanelColor).GameObject;
+        var box = UiKit.Panel(panel, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 510), UiKit.PanelColor).GameObject;
         UiKit.Label(box, "Title", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(400, 60), 44, "Paused", bold: true);
         UiKit.Button(box, "Resume", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(300, 72), "Resume", UiKit.Go, ui.Resume);
-        UiKit.Button(box, "Restart", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(300, 72), "Restart", UiKit.Calm, ui.Restart);
-        UiKit.Button(box, "MainMenu", new Vector2(0.5f, 0), new Vector2(0, 340), new Vector2(300, 72), "Main menu", UiKit.Stop, ui.GoToMainMenu);
+        UiKit.Button(box, "Recover", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(300, 72), "Back on the road", UiKit.Calm, ui.RecoverVehicle, fontSize: 26);
+        UiKit.Button(box, "Restart", new Vector2(0.5f, 0), new Vector2(0, 340), new Vector2(300, 72), "Restart", UiKit.Calm, ui.Restart);
+        UiKit.Button(box, "MainMenu", new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(300, 72), "Main menu", UiKit.Stop, ui.GoToMainMenu);
         panel.SetActive(false);
         return panel;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulmark.Engine;
 using Haulmark.Engine.Animation;
 using Haulmark.Engine.Physics;
+using Haulmark.Engine.Vehicles;
 using Haulmark.Engine.Rendering;
 
 namespace Haulmark.Game;
@@ -56,6 +57,9 @@ public sealed class LevelBuilder
         foreach (var coin in file.Coins) Coin(coins, coin);
         foreach (var gate in file.Gates) Gate(gate);
         foreach (var barrier in file.Barriers) content.HornBarriers.AddRange(Barrier(barrier));
+        foreach (var car in file.Traffic) Traffic(car);
+
+        if (file.Cutscene is { } cutscene) Cutscene(level, cutscene);
 
         level.onStart = Events(file.OnStart, level);
         level.onPickup = Events(file.OnPickup, level);
@@ -99,17 +103,26 @@ public sealed class LevelBuilder
 
     // ---- the static world ----
 
-    private void Prop(GameObject parent, LevelProp prop)
+    private void Prop(GameObject parent, LevelProp prop, bool solid = true)
     {
         var o = GameObject.CreateChild(parent, prop.Name ?? prop.Kind);
         o.Tag = prop.Tag;
         Place(o, prop.Place);
         Pieces(o, prop.Pieces);
-        if (prop.Collider is { } box)
+        if (solid && prop.Collider is { } box)
         {
             var collider = o.AddComponent<BoxCollider>();
             collider.Center = box.Center;
             collider.Size = box.Size;
+        }
+        for (int i = 0; solid && i < prop.MoreColliders.Count; i++)
+        {
+            var (center, size) = prop.MoreColliders[i];
+            var part = GameObject.CreateChild(o, "Solid");
+            part.Tag = prop.Tag;
+            var collider = part.AddComponent<BoxCollider>();
+            collider.Center = center;
+            collider.Size = size;
         }
         if (prop.Hidden) o.SetActive(false);
         Remember(prop.Name, o);
@@ -130,7 +143,45 @@ public sealed class LevelBuilder
         renderer.Mesh = Mesh.Of(piece.Shape);
         renderer.Material = palette.Get(piece.Material);
         renderer.CastsShadow = piece.Shadow;
+        if (IsKerb(piece)) KerbVolume(o);
         return o;
+    }
+
+    // ---- the cutscene ----
+
+    /// <summary>
+    /// The level's <see cref="Timeline"/>: its sequence, its actors (shown only while it plays, and never
+    /// solid, so nothing in the cutscene can knock the waiting vehicle) and the objects its tracks move.
+    /// </summary>
+    private void Cutscene(Level level, LevelCutscene cutscene)
+    {
+        var actors = GameObject.CreateChild(root, "Cutscene actors");
+        actors.SetActive(false);
+        foreach (var actor in cutscene.Actors)
+        {
+            var o = GameObject.CreateChild(actors, actor.Name);
+            Place(o, actor.Place);
+            foreach (var prop in actor.Props) Prop(o, prop, solid: false);
+            Remember(actor.Name, o);
+        }
+        var data = new TimelineData { timeline = cutscene.Sequence, timelineObjects = actors };
+        foreach (var (name, _) in cutscene.Targets)
+            if (named.TryGetValue(name, out var target)) data.bindings.Add((name, target));
+        var timeline = root.AddComponent<Timeline>();
+        timeline.timelinedata = data;
+        timeline.OnTimelineStart = Events(cutscene.OnStart, level) ?? new SceneEvent();
+        timeline.OnTimelineEnd = Events(cutscene.OnEnd, level);
+    }
+
+    /// <summary>A low kerb-coloured strip on the ground: vehicles roll over it with a bump.</summary>
+    private static bool IsKerb(PropPiece piece) =>
+        piece.Material == "kerb" && piece.Size.Y <= KerbStep.MaxHeight && piece.Position.Y - piece.Size.Y * 0.5f < 0.05f;
+
+    private static void KerbVolume(GameObject piece)
+    {
+        var box = piece.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        piece.AddComponent<KerbStep>();
     }
 
     // ---- tagged volumes ----
@@ -202,6 +253,43 @@ public sealed class LevelBuilder
         spin.AddComponent<Spinner>();
         Piece(spin, new PropPiece(PrimitiveShape.Cylinder, Vector3.Zero, new(90, 0, 0), new(1.1f, 0.18f, 1.1f), "coin", Shadow: true), "Face");
         Piece(spin, new PropPiece(PrimitiveShape.Cylinder, Vector3.Zero, new(90, 0, 0), new(0.7f, 0.22f, 0.7f), "paint_yellow"), "Rim");
+    }
+
+    // ---- decorative traffic ----
+
+    private static readonly string[] TrafficPaints = { "#c0392b", "#2e86c1", "#f4f6f7" };
+
+    /// <summary>A car that drives itself to a "Target" volume and stops there; it has no collider, so it never blocks the route.</summary>
+    private void Traffic(LevelTraffic t)
+    {
+        var o = GameObject.CreateChild(root, "Traffic");
+        var heading = t.To - t.From;
+        Place(o, new LevelPoint(t.From, MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI));
+        var car = new LevelProp();
+        PropKit.ParkedCar(car, TrafficPaints[0], t.Van);
+        GameObject? body = null;
+        for (int i = 0; i < car.Pieces.Count; i++)
+        {
+            var piece = Piece(o, car.Pieces[i], i == 0 ? "Body" : "Piece");
+            body ??= piece;
+        }
+        var renderer = body!.GetComponent<MeshRenderer>()!;
+        renderer.Materials.Add(palette.Get("glass"));
+        renderer.Materials.Add(palette.Get("tyre"));
+        renderer.Materials.Add(palette.Get(TrafficPaints[0]));
+        var random = o.AddComponent<RandomBody>();
+        random.CarBody = body;
+        foreach (var paint in TrafficPaints)
+        {
+            random.ExtraBodies.Add(palette.Get(paint));
+            random.NewFlags.Add(palette.Get(paint));
+        }
+        var target = GameObject.CreateChild(root, RandomBody.TargetName);
+        target.Transform.LocalPosition = t.To;
+        Trigger(target, new Vector3(3, 3, 3));
+        random.target = target.Transform;
+        random.speed = t.Speed;
+        random.Moving = true;
     }
 
     // ---- gates and barriers ----

@@ -19,6 +19,9 @@ public sealed class IntermissionCard : Component
     public GameObject? Card;
     public Text? Title, Note, Countdown;
     public Image? Bar;
+    /// <summary>Drives across the road as the countdown runs.</summary>
+    public Image? Truck;
+    public const float TruckTravel = 900f;
 
     private float duration, remaining;
     private Action? onFinished, onEnded;
@@ -86,7 +89,9 @@ public sealed class IntermissionCard : Component
             int whole = (int)MathF.Ceiling(Math.Max(remaining, 0f));
             Countdown.Value = whole < seconds.Length ? seconds[whole] : whole.ToString(CultureInfo.InvariantCulture);
         }
-        if (Bar != null) Bar.FillAmount = 1f - remaining / duration;
+        float done = 1f - remaining / duration;
+        if (Bar != null) Bar.FillAmount = done;
+        if (Truck != null) Truck.Transform.LocalPosition = new Vector3((done - 0.5f) * TruckTravel, 0f, 0f);
     }
 
     private static string[] MakeSeconds(int count)
@@ -107,7 +112,7 @@ public sealed class IntermissionCard : Component
         card.Title = UiKit.Label(o, "Title", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(1000, 70), 54, "", bold: true);
         card.Title.Color = UiKit.Accent;
         card.Note = UiKit.Label(o, "Note", new Vector2(0.5f, 0), new Vector2(0, 168), new Vector2(1000, 40), 26, "");
-        Scenery(o);
+        card.Truck = Scenery(o);
         var dial = UiKit.Panel(o, "Dial", new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(110, 110), new Color(0.08f, 0.1f, 0.15f, 0.9f), 55);
         card.Countdown = UiKit.Label(dial.GameObject, "Countdown", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110), 56, "", bold: true);
         UiKit.Panel(o, "BarBack", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(640, 16), new Color(1, 1, 1, 0.18f), 8).RaycastTarget = false;
@@ -120,12 +125,12 @@ public sealed class IntermissionCard : Component
     }
 
     /// <summary>A road across the card with a truck on it, in the game's own flat style.</summary>
-    private static void Scenery(GameObject o)
+    private static Image Scenery(GameObject o)
     {
         var road = UiKit.Panel(o, "Road", new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(1280, 120), new Color(0.16f, 0.16f, 0.18f), 0);
         road.RaycastTarget = false;
         for (int i = 0; i < 8; i++)
             UiKit.Panel(road.GameObject, "Dash", new Vector2(0, 0.5f), new Vector2(80 + i * 160, 0), new Vector2(90, 10), new Color(0.95f, 0.9f, 0.75f), 3).RaycastTarget = false;
-        UiKit.Icon(o, "Truck", "vehicle_truck", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(340, 170));
+        return UiKit.Icon(o, "Truck", "vehicle_truck", new Vector2(0.5f, 1), new Vector2(0, -262), new Vector2(340, 170));
     }
 }

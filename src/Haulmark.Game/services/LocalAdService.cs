@@ -27,8 +27,9 @@ public sealed class LocalAdService : IAdService
         Settings = settings;
         var canvas = UiKit.Canvas(world, "AdService", SortOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
-        card = IntermissionCard.Build(canvas.GameObject);
+        // the card is built last so it draws over the loading screen, which stays up under an interstitial
         LoadingScreen = AdLoadingScreen.Build(canvas.GameObject);
+        card = IntermissionCard.Build(canvas.GameObject);
         hideLoadingScreen = () => LoadingScreen.SetActive(false);
     }
 

@@ -28,8 +28,8 @@ public class OfflineMixTests
         mix.Frame(Dt);
         source.PlayOneShot(Tone(clipRate));
         mix.Run(Dt, 60);
-        // 0.5 s of a 0.5 tone: -9 dBFS RMS while it sounds, then nothing
-        Assert.Equal(-9.03, mix.Analyse(0.05, 0.5).RmsDbfs, 0);
+        // 0.5 s of a 0.5 tone: -9 dBFS RMS while it sounds (less the master bus's headroom), then nothing
+        Assert.Equal(-9.03 + MasterBus.HeadroomDb, mix.Analyse(0.05, 0.5).RmsDbfs, 0);
         Assert.True(mix.Analyse(0.55, 1.0).Peak < MixAnalysis.SilenceLevel);
     }
 
@@ -109,5 +109,14 @@ public class OfflineMixTests
         Assert.Equal(0f, pausedGain);  // whatever a vehicle might still play while paused is not heard
         Assert.True(mix.Analyse(2.2, 4).Peak < MixAnalysis.SilenceLevel, mix.Analyse(2.2, 4).Report());
         Assert.True(mix.Analyse(5, 6).RmsDbfs > -40, "and again after it");
+    }
+
+    [Fact]
+    public void A_career_drive_with_the_horn_held_never_clips_or_clicks()
+    {
+        var mix = new LevelMixRun { Seconds = 20, HornHeld = true }.Run();
+        var all = mix.Analyse();
+        Assert.True(all.Clipped == 0 && all.Peak < 1f && all.Clicks == 0, all.Report());
+        Assert.True(all.RmsDbfs > -30, "and it is not silent: " + all.Report());
     }
 }

@@ -8,6 +8,12 @@ public class SoftwareMixerTests
 {
     private const int Rate = 1000;
 
+    /// <summary>A quiet level as the device gets it: the master bus keeps its headroom.</summary>
+    private static float Out(float level) => level * MasterBus.HeadroomGain;
+
+    /// <summary>Samples a start or a stop takes to fade.</summary>
+    private static readonly int Fade = (int)(SoftwareMixer.FadeSeconds * Rate);
+
     private static (World world, AudioSource source, SoftwareMixer mixer) Rig(float level = 0.5f, int samples = 1000, bool loop = false)
     {
         var world = new World();
@@ -41,9 +47,9 @@ public class SoftwareMixerTests
         source.OutputAudioMixerGroup = group;
         source.Volume = volume;
         source.Play();
-        Mix(mixer, world, 10);  // the first block ramps in from silence
+        Mix(mixer, world, 10);  // the first block fades in from silence
         var block = Mix(mixer, world, 10);
-        Assert.All(block, v => Assert.Equal(heard, v, 3));
+        Assert.All(block, v => Assert.Equal(Out(heard), v, 3));
     }
 
     [Fact]
@@ -67,24 +73,29 @@ public class SoftwareMixerTests
         source.Pitch = pitch;
         source.Play();
         Mix(mixer, world, after);
-        var next = Mix(mixer, world, 5);
-        Assert.Equal(expected, next[4], 3);
+        var next = Mix(mixer, world, Fade + 5);
+        Assert.Equal(Out(expected), next[^1], 3);
     }
 
     [Fact]
-    public void One_shots_add_to_the_clip_and_the_mix_stays_within_range()
+    public void One_shots_add_to_the_clip_and_the_mix_stays_below_full_scale()
     {
         var (world, source, mixer) = Rig(level: 0.6f);
         source.Play();
         var loud = new float[500];
-        Array.Fill(loud, 0.3f);
+        Array.Fill(loud, 0.7f);
         Mix(mixer, world, 10);
+        Assert.Equal(Out(0.6f), Mix(mixer, world, 10)[^1], 3);
         source.PlayOneShot(new AudioClip("loud", Rate, loud));
         source.PlayOneShot(new AudioClip("loud", Rate, loud));
-        var block = Mix(mixer, world, 10);
-        Assert.All(block, v => Assert.Equal(1f, v, 3));  // 0.6 + 0.3 + 0.3, held at full scale
+        var block = Mix(mixer, world, 20);
+        // 0.6 + 0.7 + 0.7 is twice full scale: the limiter holds it just below, steady
+        Assert.All(block, v => Assert.InRange(v, Out(0.6f), 0.9999f));
+        Assert.Equal(block[^1], block[^2], 4);
+        Assert.True(block[^1] > 0.9f, $"limited to {block[^1]}");
         source.Stop();
-        Assert.All(Mix(mixer, world, 10), v => Assert.Equal(0f, v));
+        var after = Mix(mixer, world, 20);
+        Assert.All(after[Fade..], v => Assert.Equal(0f, v));
     }
 
     [Fact]
@@ -95,7 +106,7 @@ public class SoftwareMixerTests
         Mix(mixer, world, 10);
         Assert.Equal(1, mixer.VoiceCount);
         source.GameObject.SetActive(false);
-        Assert.All(Mix(mixer, world, 10), v => Assert.Equal(0f, v));
+        Assert.All(Mix(mixer, world, 10)[Fade..], v => Assert.Equal(0f, v));
         Assert.Equal(0, mixer.VoiceCount);
     }
 
@@ -112,7 +123,8 @@ public class SoftwareMixerTests
         source.Play();
         Mix(mixer, world, 200);
         source.Play();
-        var block = Mix(mixer, world, 3);
-        Assert.Equal(0.001f, block[1], 4);
+        var block = Mix(mixer, world, Fade + 3);
+        // once the old place has faded out and the start faded in, sample n is the clip's sample n
+        Assert.Equal(Out(ramp[Fade + 1]), block[Fade + 1], 4);
     }
 }

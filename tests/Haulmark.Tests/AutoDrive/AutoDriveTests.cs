@@ -3,19 +3,10 @@ using Haulmark.Game;
 
 namespace Haulmark.Tests.AutoDrive;
 
-/// <summary>The built-in driver finishes every shipped level, headless, on a fixed clock.</summary>
+/// <summary>The built-in driver and the run monitor, headless, on a fixed clock (every level is driven in LevelFiles/AllLevelsTests).</summary>
 public class AutoDriveTests
 {
     private const double Delta = 0.02;
-    private const int MaxFrames = 15000; // five minutes of game time
-
-    public static TheoryData<string, int> Levels()
-    {
-        var data = new TheoryData<string, int>();
-        foreach (var level in LevelLibrary.Load(career: true).Levels) data.Add("career", level.Number);
-        foreach (var level in LevelLibrary.Load(career: false).Levels) data.Add("parking", level.Number);
-        return data;
-    }
 
     /// <summary>A world started as "--level mode:n --autodrive --exit-on-outcome" would start it, with an in-memory profile.</summary>
     public static (World World, StringWriter Output) Launch(string mode, int number, bool exitOnOutcome = true, double? seconds = null)
@@ -27,27 +18,6 @@ public class AutoDriveTests
         string? scene = LaunchRun.Apply(world, new LaunchOptions { AutoDrive = true, LevelMode = mode, LevelNumber = number, ExitOnOutcome = exitOnOutcome, Seconds = seconds });
         Assert.True(GameLaunch.Start(world, scene));
         return (world, output);
-    }
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_built_in_driver_completes_the_level(string mode, int number)
-    {
-        var (world, output) = Launch(mode, number);
-        var host = new HeadlessHost(world, Delta);
-
-        bool ended = host.RunUntil(() => world.Application.QuitRequested, MaxFrames);
-
-        string log = string.Join("\n", world.Log.Lines.TakeLast(40));
-        Assert.True(ended, $"no outcome after {MaxFrames} frames; vehicle at {world.Vehicles.ActivePlayer?.Transform.Position}\n{log}");
-        string line = output.ToString().TrimEnd().Split('\n')[^1];
-        string scene = mode == "career" ? SceneNames.CareerLevels : SceneNames.ParkingLevels;
-        int reward = 500 + 120 * (number - 1);
-        Assert.StartsWith($"outcome: complete scene={scene} level={number} reward={reward} coins=", line);
-        Assert.Equal(0, world.Application.ExitCode);
-        int coins = int.Parse(line.Split("coins=")[1].Split(' ')[0]);
-        Assert.Equal(reward + coins, world.Prefs.GetInt(ProfileKeys.Cash));
-        Assert.EndsWith($"cash={reward + coins}", line);
     }
 
     [Fact]
@@ -120,7 +90,7 @@ public class AutoDriveTests
         }
         Assert.NotNull(gm.forkLifter!.GetComponent<PlayerEvents>());
         Assert.False(gm.forkLifter.ActiveSelf);
-        Assert.All(gm.levels, l => Assert.Equal(l == gm.level, l.GameObject.ActiveSelf));
+        Assert.All(gm.levels, l => Assert.Equal(l == gm.level, l!.GameObject.ActiveSelf));
         Assert.NotNull(UiManager.instance!.completePanel);
         Assert.NotNull(UiManager.instance.loadingPanel);
         Assert.Equal(9, UiManager.instance.GetComponent<TraficSignManager>()!.signImage.Count);

@@ -33,6 +33,8 @@ internal sealed class LevelScene
     public List<GameObject> Vehicles = new();
     public List<Level> Levels = new();
     public GameObject PausePanel = null!, CompletePanel = null!, GameoverPanel = null!, CoinPopup = null!;
+    public GameObject RepairPanel = null!, FuelPanel = null!;
+    public Image RepairGauge = null!, FuelGauge = null!;
     public Text ChanceText = null!, CoinText = null!, RewardText = null!, CollectedText = null!;
 
     private readonly int levelCount;
@@ -137,6 +139,14 @@ internal sealed class LevelScene
         Ui.completePanel = CompletePanel = Child(ui, "Complete", active: false);
         Ui.gameoverPanel = GameoverPanel = Child(ui, "Failed", active: false);
         Ui.coinpopup = CoinPopup = Child(ui, "CoinPopup", active: false);
+        Ui.reparingPanel = RepairPanel = Child(ui, "Repair", active: false);
+        Ui.petrolPanel = FuelPanel = Child(ui, "Fuel", active: false);
+        Ui.reparingFiller = RepairGauge = Child(RepairPanel, "Gauge", active: true).AddComponent<Image>();
+        Ui.petrolFiller = FuelGauge = Child(FuelPanel, "Gauge", active: true).AddComponent<Image>();
+        RepairGauge.FillAmount = FuelGauge.FillAmount = 0f;
+        Manager.repairAudio = Child(Manager.GameObject, "RepairAudio", active: true).AddComponent<Haulmark.Engine.Audio.AudioSource>();
+        Manager.fuelRefillAudio = Child(Manager.GameObject, "FuelAudio", active: true).AddComponent<Haulmark.Engine.Audio.AudioSource>();
+        Manager.completeTriggerSound = Child(Manager.GameObject, "CompleteAudio", active: true).AddComponent<Haulmark.Engine.Audio.AudioSource>();
         Ui.chanceText = ChanceText = Child(ui, "Chances", active: true).AddComponent<Text>();
         Ui.coinCollectedText = CoinText = Child(ui, "Coins", active: true).AddComponent<Text>();
         Ui.rewardText = RewardText = Child(CompletePanel, "Reward", active: true).AddComponent<Text>();

@@ -12,6 +12,9 @@ public sealed class LevelFile
     /// <summary>The file's number (01.json is 1); levels play in this order.</summary>
     public int Number { get; init; }
     public string Title { get; set; } = "";
+
+    /// <summary>One line telling the player what the level asks (the level button and the start card show it).</summary>
+    public string Brief { get; set; } = "";
     public bool IsCareer { get; init; }
     public bool IsParking { get; init; }
 
@@ -31,8 +34,12 @@ public sealed class LevelFile
     public List<LevelPoint> Coins { get; } = new();
     public List<LevelGate> Gates { get; } = new();
     public List<LevelBarrier> Barriers { get; } = new();
+    public List<LevelTraffic> Traffic { get; } = new();
     public List<LevelBinding> OnStart { get; } = new();
     public List<LevelBinding> OnPickup { get; } = new();
     public List<LevelBinding> OnComplete { get; } = new();
     public List<RouteWaypoint> Route { get; } = new();
+
+    /// <summary>The level's cutscene, played when the vehicle drives into its "TimeLine" volume; null without one.</summary>
+    public LevelCutscene? Cutscene { get; set; }
 }

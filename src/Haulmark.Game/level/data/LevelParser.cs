@@ -8,7 +8,7 @@ namespace Haulmark.Game;
 /// list of errors (each naming the file, the field's JSON path and what was expected).
 /// The format is described in docs/level-format.md.
 /// </summary>
-public static class LevelParser
+public static partial class LevelParser
 {
     public static readonly string[] WeatherNames = { "Day", "SnowyDay", "RainyDay" };
     public static readonly string[] CargoNames = { "none", "wood", "grain", "drum", "boxes", "grain2" };
@@ -18,7 +18,11 @@ public static class LevelParser
     public static readonly string[] VolumeTags = { "Parked", "TimeLine", "Repair", "Sign", "Fail", "PickUp", "Complete", "Petrol", "ChangeVehicle", "Coin", "biggate", "BARRIER", "PARKBARRIER", "RotationCheck" };
     public static readonly string[] PropTags = { "Untagged", "ParkHit" };
     public static readonly string[] Looks = { "bay", "zone", "water", "post", "none" };
-    public static readonly string[] PropKinds = { "shape", "road", "area", "line", "zebra", "building", "wall", "fence", "parkedCar", "cone", "tree", "lamp" };
+    public static readonly string[] PropKinds = { "shape", "road", "area", "line", "zebra", "building", "wall", "fence", "parkedCar", "cone", "tree", "lamp",
+        "container", "quay", "truck", "logs", "silo", "pumps", "workshop", "snowbank", "rockFace", "bridge", "tunnel" };
+
+    /// <summary>Kinds that have no collider unless "solid" says so: things driven over or painted on.</summary>
+    private static readonly string[] FlatKinds = { "road", "area", "line", "zebra", "quay" };
     private static readonly string[] Meshes = { "box", "cylinder", "plane", "wedge", "sphere" };
     private static readonly string[] RoadLines = { "dashed", "solid", "double", "none" };
 
@@ -56,7 +60,7 @@ public static class LevelParser
         return dot < 0 ? message.TrimEnd('.') : message[..dot];
     }
 
-    private sealed class Reader(string source, List<LevelError> errors, LevelFile level)
+    private sealed partial class Reader(string source, List<LevelError> errors, LevelFile level)
     {
         private readonly Dictionary<string, string> names = new(StringComparer.Ordinal);
         private readonly List<(string Name, string Path)> references = new();
@@ -65,6 +69,7 @@ public static class LevelParser
         public void Read(LevelJsonObject root)
         {
             level.Title = root.Text("title", "", required: true, maxLength: 60)!;
+            level.Brief = root.Text("brief", "", maxLength: 120)!;
             level.Weather = root.Choice("weather", WeatherNames, 0);
             level.Cargo = root.Choice("cargo", CargoNames, 0);
             level.Chances = root.Whole("chances", 3, 0, 99);
@@ -74,17 +79,20 @@ public static class LevelParser
             if (root.Child("truckPos") is { } truck) level.TruckPos = Point(truck);
             if (root.Child("forkLifterPos") is { } fork) level.ForkLifterPos = Point(fork);
 
-            foreach (var (item, path) in root.Array("world", max: 5000)) Prop(item, path);
+            foreach (var (item, path) in root.Array("world", max: 5000)) Prop(item, path, level.Props);
             foreach (var (item, path) in root.Array("triggers", max: 500)) Volume(item, path);
             foreach (var (item, path) in root.Array("coins", max: 500)) Coin(item, path);
             foreach (var (item, path) in root.Array("gates", max: 20)) Gate(item, path);
             foreach (var (item, path) in root.Array("barriers", max: 20)) Barrier(item, path);
+            foreach (var (item, path) in root.Array("traffic", max: 40)) Traffic(item, path);
             if (root.Child("events") is { } events) Events(events);
+            if (root.Child("cutscene") is { } cutscene) Cutscene(cutscene);
             foreach (var (item, path) in root.Array("route", required: true, min: 1, max: 500)) Waypoint(item, path);
             root.Finish();
             if (level.Route.Count > 0) level.Route[^1] = level.Route[^1] with { Park = true };
 
             CheckFinish();
+            CheckCutscene();
             if (start != null && StartClearance.Blocking(level) is int blocked)
                 errors.Add(new LevelError(source, "$.start.at", $"a start clear of solid props (the vehicle could not move), got a point inside {StartClearance.Describe(level.Props[blocked], propOrigins[blocked])}"));
             foreach (var (name, path) in references)
@@ -94,8 +102,27 @@ public static class LevelParser
         private void CheckFinish()
         {
             foreach (var v in level.Volumes)
-                if (v.Tag is "Complete" or "Parked") return;
-            errors.Add(new LevelError(source, "$.triggers", "at least one volume tagged \"Complete\" or \"Parked\", so the level can be finished"));
+                if (v.Tag is "Complete" or "Parked" or "Repair" or "Petrol") return;
+            errors.Add(new LevelError(source, "$.triggers", "at least one volume tagged \"Complete\", \"Parked\", \"Repair\" or \"Petrol\", so the level can be finished"));
+        }
+
+        private void Cutscene(LevelJsonObject o)
+        {
+            var cutscene = new CutsceneReader(source, errors, Name, Prop, Binding).Read(o);
+            references.AddRange(cutscene.Targets);
+            level.Cutscene = cutscene;
+        }
+
+        /// <summary>A "TimeLine" volume plays the level's cutscene, so a level with one must have one.</summary>
+        private void CheckCutscene()
+        {
+            if (level.Cutscene != null) return;
+            for (int i = 0; i < level.Volumes.Count; i++)
+                if (level.Volumes[i].Tag == "TimeLine")
+                {
+                    errors.Add(new LevelError(source, $"$.triggers[{i}].tag", "a \"cutscene\" section in the level (a \"TimeLine\" volume plays the level's cutscene, and this level has none)"));
+                    return;
+                }
         }
 
         private LevelPoint Point(LevelJsonObject o)
@@ -137,7 +164,7 @@ public static class LevelParser
             return list;
         }
 
-        private void Prop(JsonElement item, string path)
+        private void Prop(JsonElement item, string path, List<LevelProp> into)
         {
             var o = LevelJsonObject.Of(source, item, path, errors);
             if (o == null) return;
@@ -145,7 +172,7 @@ public static class LevelParser
             string? name = Name(o);
             string tag = PropTags[o.Choice("tag", PropTags, 0)];
             bool hidden = o.Flag("hidden", false);
-            bool solid = o.Flag("solid", kind is 0 or 5 or 6 or 7 or 8 or 9 or 10 or 11);
+            bool solid = o.Flag("solid", Array.IndexOf(FlatKinds, PropKinds[kind]) < 0);
             var offsets = Repeats(o, name != null);
             var (place, build) = PropShape(o, PropKinds[kind]);
             o.Finish();
@@ -155,8 +182,8 @@ public static class LevelParser
                 var prop = new LevelProp { Kind = PropKinds[kind], Name = name, Tag = tag, Place = place with { Position = place.Position + offsets[i] } };
                 prop.Hidden = hidden;
                 build(prop);
-                if (!solid) prop.Collider = null;
-                level.Props.Add(prop);
+                if (!solid) { prop.Collider = null; prop.MoreColliders.Clear(); }
+                into.Add(prop);
                 propOrigins.Add((path, i, offsets.Count));
             }
         }
@@ -170,6 +197,19 @@ public static class LevelParser
                 case "wall":
                 case "fence":
                     return Span(o, kind);
+                case "quay":
+                case "snowbank":
+                case "rockFace":
+                case "bridge":
+                    return KitSpan(o, kind);
+                case "container":
+                case "truck":
+                case "logs":
+                case "silo":
+                case "pumps":
+                case "workshop":
+                case "tunnel":
+                    return KitProp(o, kind);
                 case "shape":
                 {
                     var place = Placed(o);
@@ -235,17 +275,8 @@ public static class LevelParser
         /// <summary>Things laid from one point to another: roads, painted lines, walls, fences.</summary>
         private (LevelPoint, Action<LevelProp>?) Span(LevelJsonObject o, string kind)
         {
-            var from = o.Numbers("from", 2, -2000, 2000, true, "a ground position [x, z] in metres from -2000 to 2000");
-            var to = o.Numbers("to", 2, -2000, 2000, true, "a ground position [x, z] in metres from -2000 to 2000");
-            float y = o.Number("y", 0, -50, 200);
+            var (place, length) = SpanPlace(o);
             Action<LevelProp>? build = null;
-            float length = 0;
-            if (from != null && to != null)
-            {
-                var d = new Vector2(to[0] - from[0], to[1] - from[1]);
-                length = d.Length();
-                if (length < 0.5f) o.Fail(o.FieldPath("to"), "a point at least 0.5 m away from \"from\"");
-            }
             switch (kind)
             {
                 case "road":
@@ -280,10 +311,25 @@ public static class LevelParser
                     break;
                 }
             }
-            if (from == null || to == null || length < 0.5f) return (default, null);
+            return place is { } p ? (p, build) : (default, null);
+        }
+
+        /// <summary>"from", "to" and "y": the middle of the span facing along it, and its length; null place when unusable.</summary>
+        private static (LevelPoint? Place, float Length) SpanPlace(LevelJsonObject o)
+        {
+            var from = o.Numbers("from", 2, -2000, 2000, true, "a ground position [x, z] in metres from -2000 to 2000");
+            var to = o.Numbers("to", 2, -2000, 2000, true, "a ground position [x, z] in metres from -2000 to 2000");
+            float y = o.Number("y", 0, -50, 200);
+            if (from == null || to == null) return (null, 0);
+            float length = new Vector2(to[0] - from[0], to[1] - from[1]).Length();
+            if (length < 0.5f)
+            {
+                o.Fail(o.FieldPath("to"), "a point at least 0.5 m away from \"from\"");
+                return (null, length);
+            }
             var mid = new Vector3((from[0] + to[0]) / 2, y, (from[1] + to[1]) / 2);
             float yaw = MathF.Atan2(to[0] - from[0], to[1] - from[1]) * 180f / MathF.PI;
-            return (new LevelPoint(mid, yaw), build);
+            return (new LevelPoint(mid, yaw), length);
         }
 
         private static LevelPoint Placed(LevelJsonObject o)
@@ -378,6 +424,19 @@ public static class LevelParser
             };
             o.Finish();
             level.Barriers.Add(barrier);
+        }
+
+        private void Traffic(JsonElement item, string path)
+        {
+            var o = LevelJsonObject.Of(source, item, path, errors);
+            if (o == null) return;
+            var from = o.Ground("from", Vector3.Zero, required: true);
+            var to = o.Ground("to", Vector3.Zero, required: true);
+            float speed = o.Number("speed", 8, 0.5f, 30);
+            bool van = o.Flag("van", false);
+            o.Finish();
+            if (Vector3.Distance(from, to) < 1f) { o.Fail(o.FieldPath("to"), "a point at least 1 m away from \"from\""); return; }
+            level.Traffic.Add(new LevelTraffic(from, to, speed, van));
         }
 
         private void Events(LevelJsonObject events)

@@ -19,4 +19,7 @@ public sealed class LevelProp
 
     /// <summary>Solid box in the prop's frame, or null for things the vehicle drives over or through.</summary>
     public (Vector3 Center, Vector3 Size)? Collider { get; set; }
+
+    /// <summary>Further solid boxes for props made of apart parts (a bridge's two parapets, a petrol station's islands).</summary>
+    public List<(Vector3 Center, Vector3 Size)> MoreColliders { get; } = new();
 }

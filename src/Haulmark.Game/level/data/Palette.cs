@@ -65,6 +65,10 @@ public sealed class Palette
 
     public static IEnumerable<string> Names => entries.Keys;
 
+    /// <summary>The plain colour of a name (for maps and previews); an unknown name gives grey.</summary>
+    public static Color ColorOf(string name) =>
+        entries.TryGetValue(name, out var e) ? e.Color : Color.FromHex(name) ?? Color.Gray;
+
     /// <summary>The shared material of a name; an unknown name gives a plain grey (files are checked before this).</summary>
     public Material Get(string name)
     {

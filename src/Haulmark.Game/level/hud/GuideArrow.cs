@@ -11,6 +11,9 @@ public sealed class GuideArrow : Component
 {
     public RouteProgress? Progress { get; set; }
     public Vector3 RouteStart { get; set; }
+
+    /// <summary>The level start's heading, degrees; a recovery before the first waypoint with nowhere to face uses it.</summary>
+    public float RouteStartYaw { get; set; }
     public float Radius { get; set; } = 8f;
     private float yaw;
 

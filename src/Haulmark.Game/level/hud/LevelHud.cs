@@ -59,6 +59,7 @@ public sealed class LevelHud : Component
         if (chanceText != null) chanceText.Value = NumberStrings.Of(level!.chanceLeft);
         Arrow.Progress = c.File.Route.Count > 0 ? new RouteProgress(c.File.Route) : null;
         Arrow.RouteStart = c.File.Start.Position;
+        Arrow.RouteStartYaw = c.File.Start.Yaw;
     }
 
     private bool NearHornBarrier(Vector3 pos)
@@ -103,6 +104,7 @@ public sealed class LevelHud : Component
 
         var arrow = new GameObject(world, "GuideArrow");
         hud.Arrow = arrow.AddComponent<GuideArrow>();
+        root.AddComponent<VehicleRecovery>().Arrow = hud.Arrow;
         var glow = palette.Get("#3ee07a");
         ArrowPart(arrow, PrimitiveShape.Box, new Vector3(0, 0, -0.55f), new Vector3(0.55f, 0.3f, 1.6f), glow);
         ArrowPart(arrow, PrimitiveShape.Box, new Vector3(0, 0, 0.35f), new Vector3(1.2f, 0.3f, 1.2f), glow, 45);

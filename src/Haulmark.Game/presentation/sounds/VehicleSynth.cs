@@ -8,6 +8,9 @@ internal static class VehicleSynth
     /// <summary>Firing rate of the idle loop in Hz; the vehicle raises it with the source's pitch.</summary>
     public const int IdleFiringHz = 30;
 
+    /// <summary>Share of a firing cycle its thump takes to rise: 1.5 ms at idle.</summary>
+    private const float FiringAttack = 0.0015f * IdleFiringHz;
+
     /// <summary>One second of diesel idle: thumping firing pulses with a rumble; pitch it up for revs.</summary>
     public static float[] EngineIdle()
     {
@@ -24,7 +27,8 @@ internal static class VehicleSynth
             float t = i / (float)Rate;
             float cycle = t * IdleFiringHz;
             float inCycle = cycle - MathF.Floor(cycle);
-            float pulse = MathF.Exp(-inCycle * 5f);
+            // each firing thumps in over a millisecond and a half: a sharper edge is heard as a click
+            float pulse = MathF.Exp(-inCycle * 5f) * Math.Min(1f, inCycle / FiringAttack);
             float v = 0f;
             for (int h = 0; h < harmonic.Length; h++)
                 v += harmonic[h] * MathF.Sin(2f * MathF.PI * IdleFiringHz * (h + 1) * t);
@@ -51,7 +55,7 @@ internal static class VehicleSynth
             phase += whineHz / Rate;
             lowNoise += 0.08f * (noise.Next() - lowNoise);
             float whine = Wavetable.Saw.At(phase) * (i < catchAt ? 0.4f : 0.2f);
-            float thump = MathF.Exp(-inCrank * 6f);
+            float thump = MathF.Exp(-inCrank * 6f) * Math.Min(1f, inCrank / (0.0015f * crankHz));
             b[i] = (whine + lowNoise * 3f) * (0.3f + 0.7f * thump);
         }
         LowPass(b, 2000f, false);
@@ -74,5 +78,33 @@ internal static class VehicleSynth
         foreach (int hz in HornChords[kind]) Note(b, 0, HornBlast, hz, 0.5f, Wavetable.Reed, env, wrap: true);
         LowPass(b, kind == 0 ? 2200f : 3000f, true);
         return FinishLoop(b, 0.65f);
+    }
+
+    /// <summary>The body hitting something: a low thump that sags in pitch, a short scuff and a tinny rattle.</summary>
+    public static float[] Impact()
+    {
+        var b = new float[Samples(0.45f)];
+        Note(b, 0, 0.45f, 95f, 1f, Wavetable.Sine, Envelope.Pluck(0.11f), endHz: 42f);
+        Noise(b, 0, 0.12f, 700f, 0.8f, 0.9f, Envelope.Pluck(0.035f), 33);
+        float[] rattle = { 310f, 730f, 1210f };
+        for (int i = 0; i < rattle.Length; i++)
+            Note(b, Samples(0.01f * i), 0.3f, rattle[i], 0.12f / (i + 1), Wavetable.Triangle, Envelope.Pluck(0.08f));
+        LowPass(b, 3500f, false);
+        return FinishEffect(b, 0.75f);
+    }
+
+    /// <summary>One second of tyres scrubbing: a hiss round 1.4 kHz under a wavering whine, looping seamlessly.</summary>
+    public static float[] TyreSqueal()
+    {
+        var b = new float[Rate];
+        var noise = new SynthNoise(34);
+        for (int i = 0; i < b.Length; i++) b[i] = noise.Next() * 0.5f;
+        LowPass(b, 2200f, true);
+        HighPass(b, 900f, true);
+        var env = new Envelope { Attack = 0f, Decay = 0f, Sustain = 1f, Release = 0f };
+        // whole hertz and a whole number of wavers a second keep the seam smooth
+        Note(b, 0, 1f, 1150f, 0.35f, Wavetable.Sine, env, wrap: true, vibratoHz: 6f, vibratoDepth: 0.012f);
+        Note(b, 0, 1f, 1725f, 0.12f, Wavetable.Sine, env, wrap: true, vibratoHz: 6f, vibratoDepth: 0.012f);
+        return FinishLoop(b, 0.6f);
     }
 }

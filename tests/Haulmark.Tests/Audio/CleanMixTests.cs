@@ -1,0 +1,143 @@
+using Haulmark.Desktop.Audio;
+using Haulmark.Engine;
+using Haulmark.Engine.Audio;
+using Haulmark.Engine.Vehicles;
+
+namespace Haulmark.Tests.Audio;
+
+/// <summary>The mix never clips, sounds start and stop without clicks, and late music starts at its beginning.</summary>
+public class CleanMixTests
+{
+    private const int Rate = AudioOutput.OutputRate;
+    private const double Dt = 1.0 / 60.0;
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    [InlineData(50f)]
+    public void The_master_bus_keeps_headroom_and_never_lets_a_sample_reach_full_scale(float amplitude)
+    {
+        var bus = new MasterBus(Rate);
+        var s = new float[Rate / 2];
+        for (int i = 0; i < s.Length; i++) s[i] = amplitude * MathF.Sin(2 * MathF.PI * 110 * i / Rate);
+        bus.Process(s);
+        var a = MixAnalysis.Of(s, Rate);
+        Assert.Equal(0, a.Clipped);
+        Assert.True(a.Peak < 1f, $"peak {a.Peak}");
+        float quiet = amplitude * MasterBus.HeadroomGain;
+        if (quiet <= MasterBus.Knee) Assert.Equal(quiet, a.Peak, 3);   // under the knee it is only the headroom
+        else Assert.True(a.Peak > MasterBus.Knee, $"a loud sound stays loud: {a.Peak}");
+    }
+
+    public enum Cut { Stop, Pause, Restart, Seek, OtherClip, SwitchedOff, OneShotStopped }
+
+    [Theory]
+    [InlineData(Cut.Stop)]
+    [InlineData(Cut.Pause)]
+    [InlineData(Cut.Restart)]
+    [InlineData(Cut.Seek)]
+    [InlineData(Cut.OtherClip)]
+    [InlineData(Cut.SwitchedOff)]
+    [InlineData(Cut.OneShotStopped)]
+    public void Starting_cutting_and_stopping_a_sound_mid_way_makes_no_click(Cut cut)
+    {
+        // a rising saw: halfway through it stands at 0.4, so any sudden stop or jump is a step
+        var saw = new float[Rate];
+        for (int i = 0; i < saw.Length; i++) saw[i] = 0.8f * i / saw.Length;
+        var clip = new AudioClip("saw", Rate, saw);
+        var world = new World();
+        var source = new GameObject(world, "Speaker").AddComponent<AudioSource>();
+        var mix = new OfflineMix(world);
+        mix.Frame(Dt);
+        if (cut == Cut.OneShotStopped) source.PlayOneShot(clip);
+        else { source.Clip = clip; source.Loop = true; source.Play(); }
+        mix.Run(Dt, 30);
+        switch (cut)
+        {
+            case Cut.Stop: case Cut.OneShotStopped: source.Stop(); break;
+            case Cut.Pause: source.Pause(); break;
+            case Cut.Restart: source.Play(); break;
+            case Cut.Seek: source.Time = 0.1f; break;
+            case Cut.OtherClip: source.Clip = new AudioClip("quiet", Rate, new float[Rate]); source.Play(); break;
+            case Cut.SwitchedOff: source.GameObject.SetActive(false); break;
+        }
+        double at = mix.Seconds;
+        mix.Run(Dt, 30);
+        var all = mix.Analyse();
+        Assert.True(all.Clicks == 0, all.Report());
+        bool silentAfter = cut is Cut.Stop or Cut.Pause or Cut.OtherClip or Cut.SwitchedOff or Cut.OneShotStopped;
+        if (silentAfter) Assert.True(mix.Analyse(at + SoftwareMixer.FadeSeconds + 0.001, mix.Seconds).Peak < MixAnalysis.SilenceLevel);
+    }
+
+    [Fact]
+    public void A_loop_released_at_its_end_fades_from_its_last_sample()
+    {
+        // a horn blast ends on a high sample: letting go must not drop it to nothing at once
+        var loop = new float[Rate / 5];
+        Array.Fill(loop, 0.5f);
+        var world = new World();
+        var source = new GameObject(world, "Horn").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("blast", Rate, loop);
+        source.Loop = true;
+        var mix = new OfflineMix(world);
+        mix.Frame(Dt);
+        source.Play();
+        mix.Run(Dt, 20);
+        source.Loop = false;
+        mix.Run(Dt, 30);
+        var all = mix.Analyse();
+        Assert.True(all.Clicks == 0, all.Report());
+        Assert.True(mix.Analyse(mix.Seconds - 0.1, mix.Seconds).Peak < MixAnalysis.SilenceLevel);
+    }
+
+    [Theory]
+    [InlineData("vehicle_starter")]
+    [InlineData("vehicle_impact")]
+    [InlineData("vehicle_gear_shift")]
+    public void A_vehicle_s_stand_in_one_shots_rise_from_silence_and_stay_below_full_scale(string name)
+    {
+        AudioClip? clip = null;
+        foreach (var c in VehicleSounds.Placeholders) if (c.Name == name) clip = c;
+        Assert.NotNull(clip);
+        var s = clip!.Samples;
+        var a = MixAnalysis.Of(s, clip.SampleRate);
+        Assert.True(a.Peak <= 0.9f, $"{name} peaks at {a.Peak}");
+        Assert.True(Math.Abs(s[0]) < 0.01f, $"{name} starts at {s[0]}");
+        var firstMs = MixAnalysis.Of(s.AsSpan(0, clip.SampleRate / 1000), clip.SampleRate);
+        Assert.True(firstMs.Peak < a.Peak / 2, $"{name} reaches {firstMs.Peak} within 1 ms");
+    }
+
+    [Fact]
+    public void A_music_track_still_being_made_starts_from_its_beginning_once_it_is_ready()
+    {
+        // the track is made on a worker that waits for the gate: the mixer must not wait for it
+        using var gate = new ManualResetEventSlim(false);
+        var ramp = new float[Rate * 2];
+        for (int i = 0; i < ramp.Length; i++) ramp[i] = 0.5f * i / ramp.Length;
+        var track = AudioClip.Deferred("late track", Rate, ramp.Length, () => { gate.Wait(); return ramp; });
+        var world = new World();
+        var bgm = new GameObject(world, "Music").AddComponent<AudioSource>();
+        bgm.Clip = track;
+        bgm.Loop = true;
+        world.Frame(Dt);
+        var mixer = new SoftwareMixer(Rate);
+        var block = new float[Rate / 60];
+        bgm.Play();
+        for (int i = 0; i < 12; i++)   // a fifth of a second with the track not made yet
+        {
+            world.Frame(Dt);
+            mixer.Follow(world.Audio.Sources);
+            mixer.Render(block);
+            Assert.All(block, v => Assert.Equal(0f, v));
+        }
+        gate.Set();
+        _ = track.Samples;
+        mixer.Follow(world.Audio.Sources);
+        mixer.Render(block);
+        // its first samples, not those 0.2 s in (at 0.05, ten times louder than the start)
+        int after = (int)(SoftwareMixer.FadeSeconds * Rate) + 1;
+        Assert.Equal(ramp[after] * MasterBus.HeadroomGain, block[after], 4);
+    }
+}
