@@ -12,6 +12,7 @@ public static class BenchProgram
         ["physics"] = PhysicsBench.Run,
         ["leveldraw"] = LevelDrawBench.Run,
         ["mix"] = MixBench.Run,
+        ["large"] = LargeLevelBench.Run,
         ["services"] = ServicesBench.Run,
     };
 
