@@ -51,6 +51,8 @@ public sealed class WindowHost(World world, CommandLine line)
         var input = new DeviceInput(settings);
         var help = new HelpOverlay(settings, settingsPath, world.Log, fonts, input);
         if (line.ShowBindings) help.Toggle();
+        var bridge = new SettingsBridge(world, settings, settingsPath, help);
+        world.Application.Desktop = bridge;
         world.InputPoller = input.Poll;
         // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
         var audio = AudioHook.Create(world, settings);
@@ -74,7 +76,7 @@ public sealed class WindowHost(World world, CommandLine line)
 
                 world.Frame(line.Step ?? Raylib.GetFrameTime());
                 if (world.Input.HelpPressed) help.Toggle();
-                try { AudioHook.Update(audio, world); }
+                try { bridge.ApplyLevels(); AudioHook.Update(audio, world); }
                 catch (Exception e) { StepFailed(ref soundFailed, "sound output", e); }
                 frames++;
                 bool last = line.Frames is int n && frames >= n;
@@ -109,6 +111,7 @@ public sealed class WindowHost(World world, CommandLine line)
         {
             AudioHook.Dispose(audio);
             world.InputPoller = null;
+            world.Application.Desktop = null;
             // GPU resources go before the window (and its GL context) does.
             renderer.Dispose();
             fonts.Dispose();

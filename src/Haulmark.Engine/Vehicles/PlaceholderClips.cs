@@ -35,7 +35,8 @@ internal static class PlaceholderClips
     public static readonly AudioClip ReversingBeep = Make("vehicle_reversing_beep", 1f, (t, i) =>
         t < 0.5f ? 0.4f * MathF.Sin(2 * MathF.PI * 1050 * t) * MathF.Min(1, MathF.Min(t, 0.5f - t) * 200) : 0f);
 
-    public static readonly AudioClip[] All = { EngineLoop, Starter, Horn, Squeal, Impact, Shift, ReversingBeep };
+    /// <summary>Every stand-in, to make ahead and to check.</summary>
+    public static readonly AudioClip[] All = { EngineLoop, Starter, Horn, Squeal, Impact, KerbBump, Shift, ReversingBeep };
 
     private static AudioClip Make(string name, float seconds, Func<float, int, float> wave)
     {

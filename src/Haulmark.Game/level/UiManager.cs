@@ -280,6 +280,13 @@ public sealed class UiManager : Component
         Allpanneloff();
         PlayClick();
         int next = is_NextAvailable ? World.Prefs.GetInt(ProfileKeys.SelectedLevel) + 1 : 0;
+        // a level whose file is missing keeps its place but is skipped over
+        var gm = GameManager.instance;
+        if (next > 0 && gm != null && next < gm.levels.Count && gm.levels[next] == null)
+        {
+            int available = gm.NextAvailableLevel(next);
+            next = available < 0 ? 0 : available;
+        }
         World.Prefs.SetInt(ProfileKeys.SelectedLevel, next);
         LoadThroughLoader(World.Scenes.ActiveSceneName);
     }

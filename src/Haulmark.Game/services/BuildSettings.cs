@@ -20,6 +20,8 @@ public sealed class BuildSettings
     public string Splash { get; set; } = HandlerSplash;
     public string PrivacyUrl { get; set; } = "";
     public string TermsUrl { get; set; } = "";
+    /// <summary>The game's store page, opened after a four or five star rating; empty opens nothing.</summary>
+    public string StoreUrl { get; set; } = "";
     public List<PromotionTile> Promotions { get; } = new();
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
@@ -55,6 +57,7 @@ public sealed class BuildSettings
         else log?.Error($"Build settings {path}: field 'splash' must be \"{HandlerSplash}\" or \"{ScreenSplash}\", not \"{splash}\"; using \"{Splash}\".");
         PrivacyUrl = Text(root, "privacyUrl", PrivacyUrl, path, log);
         TermsUrl = Text(root, "termsUrl", TermsUrl, path, log);
+        StoreUrl = Text(root, "storeUrl", StoreUrl, path, log);
         if (!root.TryGetProperty("promotions", out var list)) return;
         if (list.ValueKind != JsonValueKind.Array) { log?.Error($"Build settings {path}: field 'promotions' must be a list; no promotion tiles."); return; }
         int i = 0;

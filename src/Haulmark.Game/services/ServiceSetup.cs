@@ -23,11 +23,24 @@ public static class ServiceSetup
     {
         var channels = ServiceChannels.For(world);
         using var build = world.Building();
-        var hooks = new GameObject(world, "ServiceHooks");
+        var hooks = new GameObject(world, HooksName);
         GameObject.DontDestroyOnLoad(hooks);
         var crash = hooks.AddComponent<CrashReportsInitializer>();
         crash.OnCrashReportsAddedEvent = channels.CrashReports;
         crash.OnAdsInitializerAddedEvent = channels.AdsInitializer;
+    }
+
+    public const string HooksName = "ServiceHooks";
+
+    /// <summary>
+    /// For a run that starts past the splash: the chain starts on the first frame, once the desktop's
+    /// switches are applied, as the splash would start it.
+    /// </summary>
+    public static void StartChainOnFirstFrame(World world)
+    {
+        var hooks = world.Find(HooksName);
+        if (hooks == null) ServiceChannels.For(world).Start();
+        else if (hooks.GetComponent<ServicesKickoff>() == null) hooks.AddComponent<ServicesKickoff>();
     }
 
     /// <summary>The start-up steps installed for <paramref name="world"/>, or null.</summary>

@@ -47,6 +47,8 @@ public class ServiceChainTests
         ServiceSetup.Install(world, new ServiceSettings(), profileDir: null);
         GameScenes.RegisterAll(world);
         Assert.True(GameLaunch.Start(world, SceneNames.MainMenu));
+        Assert.False(ServiceSetup.Startups(world)!.ServicesStarted); // the desktop's switches come first
+        world.Frame(0.02);
         Assert.True(ServiceSetup.Startups(world)!.AdsStarted);
     }
 
