@@ -10,7 +10,9 @@ public static class BenchProgram
         ["draw"] = DrawBench.Run,
         ["synth"] = SynthBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["leveldraw"] = LevelDrawBench.Run,
         ["mix"] = MixBench.Run,
+        ["large"] = LargeLevelBench.Run,
         ["services"] = ServicesBench.Run,
     };
 

@@ -94,12 +94,52 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>Copies what the last <see cref="Draw"/> of <paramref name="world"/> drew into <paramref name="record"/> (for the bench).</summary>
+    public void Record(World world, int width, int height, FrameRecord record)
+    {
+        record.Clear();
+        record.View = ViewOf(Camera.Current(world), out record.Near, out record.Far);
+        record.Settings = world.Render;
+        record.SkyTop = SkyTop(world.Render).ToRaylib();
+        record.Horizon = Horizon(world.Render).ToRaylib();
+        // in the order Draw makes them: opaque batches, shadows, see-through batches, particles
+        RecordBatches(record, opaque, depthWrite: true);
+        RecordShadows(record, shadows.AsSpan(0, shadowCount), ShadowColor, textures.ShadowBlob);
+        RecordShadows(record, boxShadows.AsSpan(0, boxShadowCount), BoxShadowColor, textures.ShadowBox);
+        RecordBatches(record, transparent, depthWrite: false);
+        foreach (var effect in RenderList.For(world).Effects)
+        {
+            int n = particles.Fill(effect.Kind, effect.Particles);
+            if (n > 0) record.Add(particles.MeshOf(effect.Kind), particles.Instances(n)).Particle = true;
+        }
+    }
+
+    private void RecordBatches(FrameRecord record, List<Batch> batches, bool depthWrite)
+    {
+        foreach (var b in batches)
+        {
+            if (b.Count == 0) continue;
+            var d = record.Add(meshes[b.Shape], b.Transforms.AsSpan(0, b.Count));
+            (d.Color, d.Texture, d.Unlit, d.TexScale) = (b.Material.Color.ToRaylib(), textures.Surface(b.Material.Texture), b.Material.Unlit, b.Material.TextureScale);
+            (d.MeshUv, d.DepthWrite) = (b.Material.Texture == TextureKind.None, depthWrite);
+        }
+    }
+
+    private void RecordShadows(FrameRecord record, ReadOnlySpan<Matrix4x4> transforms, EngineColor color, Texture2D texture)
+    {
+        if (transforms.Length == 0) return;
+        var d = record.Add(meshes[PrimitiveShape.Plane], transforms);
+        (d.Color, d.Texture, d.Unlit, d.TexScale, d.MeshUv, d.DepthWrite) = (color.ToRaylib(), texture, true, Vector2.One, true, false);
+    }
+
+    private static EngineColor SkyTop(RenderSettings settings) => EngineColor.Lerp(settings.Sky, new EngineColor(0.2f, 0.38f, 0.7f), 0.25f);
+    private static EngineColor Horizon(RenderSettings settings) => EngineColor.Lerp(settings.Sky, settings.FogColor, 0.6f);
+
     private static void DrawSky(RenderSettings settings, int width, int height)
     {
-        var top = EngineColor.Lerp(settings.Sky, new EngineColor(0.2f, 0.38f, 0.7f), 0.25f);
-        var horizon = EngineColor.Lerp(settings.Sky, settings.FogColor, 0.6f);
+        var horizon = Horizon(settings);
         Raylib.ClearBackground(horizon.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2 + 2, top.ToRaylib(), horizon.ToRaylib());
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2 + 2, SkyTop(settings).ToRaylib(), horizon.ToRaylib());
     }
 
     private static Camera3D ViewOf(EngineCamera? camera, out float near, out float far)

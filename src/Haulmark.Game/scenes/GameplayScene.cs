@@ -63,6 +63,7 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         RadioPanel.Build(ui.GameObject);
         ui.Hornbtn = canvas.Horn.GameObject;
         LevelHud.Build(world, palette);
+        CutsceneStage.Build(world);
         if (LaunchRun.For(world).AutoDrive) world.Vehicles.Driver = new AutoDriver(world);
     }
 

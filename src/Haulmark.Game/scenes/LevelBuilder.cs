@@ -59,6 +59,8 @@ public sealed class LevelBuilder
         foreach (var barrier in file.Barriers) content.HornBarriers.AddRange(Barrier(barrier));
         foreach (var car in file.Traffic) Traffic(car);
 
+        if (file.Cutscene is { } cutscene) Cutscene(level, cutscene);
+
         level.onStart = Events(file.OnStart, level);
         level.onPickup = Events(file.OnPickup, level);
         level.onComplete = Events(file.OnComplete, level);
@@ -101,20 +103,21 @@ public sealed class LevelBuilder
 
     // ---- the static world ----
 
-    private void Prop(GameObject parent, LevelProp prop)
+    private void Prop(GameObject parent, LevelProp prop, bool solid = true)
     {
         var o = GameObject.CreateChild(parent, prop.Name ?? prop.Kind);
         o.Tag = prop.Tag;
         Place(o, prop.Place);
         Pieces(o, prop.Pieces);
-        if (prop.Collider is { } box)
+        if (solid && prop.Collider is { } box)
         {
             var collider = o.AddComponent<BoxCollider>();
             collider.Center = box.Center;
             collider.Size = box.Size;
         }
-        foreach (var (center, size) in prop.MoreColliders)
+        for (int i = 0; solid && i < prop.MoreColliders.Count; i++)
         {
+            var (center, size) = prop.MoreColliders[i];
             var part = GameObject.CreateChild(o, "Solid");
             part.Tag = prop.Tag;
             var collider = part.AddComponent<BoxCollider>();
@@ -142,6 +145,32 @@ public sealed class LevelBuilder
         renderer.CastsShadow = piece.Shadow;
         if (IsKerb(piece)) KerbVolume(o);
         return o;
+    }
+
+    // ---- the cutscene ----
+
+    /// <summary>
+    /// The level's <see cref="Timeline"/>: its sequence, its actors (shown only while it plays, and never
+    /// solid, so nothing in the cutscene can knock the waiting vehicle) and the objects its tracks move.
+    /// </summary>
+    private void Cutscene(Level level, LevelCutscene cutscene)
+    {
+        var actors = GameObject.CreateChild(root, "Cutscene actors");
+        actors.SetActive(false);
+        foreach (var actor in cutscene.Actors)
+        {
+            var o = GameObject.CreateChild(actors, actor.Name);
+            Place(o, actor.Place);
+            foreach (var prop in actor.Props) Prop(o, prop, solid: false);
+            Remember(actor.Name, o);
+        }
+        var data = new TimelineData { timeline = cutscene.Sequence, timelineObjects = actors };
+        foreach (var (name, _) in cutscene.Targets)
+            if (named.TryGetValue(name, out var target)) data.bindings.Add((name, target));
+        var timeline = root.AddComponent<Timeline>();
+        timeline.timelinedata = data;
+        timeline.OnTimelineStart = Events(cutscene.OnStart, level) ?? new SceneEvent();
+        timeline.OnTimelineEnd = Events(cutscene.OnEnd, level);
     }
 
     /// <summary>A low kerb-coloured strip on the ground: vehicles roll over it with a bump.</summary>

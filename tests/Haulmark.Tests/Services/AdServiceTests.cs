@@ -76,6 +76,19 @@ public class AdServiceTests
     }
 
     [Fact]
+    public void ASceneChangeWhileTheCardIsUpClosesItUnpaid()
+    {
+        var rig = new Rig();
+        rig.World.Scenes.Register(new Haulmark.Game.EmptyScene("Elsewhere"));
+        rig.Watch.Press();
+        rig.Run(2);
+        rig.World.Scenes.LoadScene("Elsewhere");
+        rig.Run(10);
+        Assert.False(rig.Ads.IsShowingFullScreen);
+        Assert.Equal(0, rig.Paid);
+    }
+
+    [Fact]
     public void WithNoVideoReadyThePressShowsNothingAndTheButtonIsGreyedOut()
     {
         var rig = new Rig(new ServiceSettings { RewardedVideo = false });

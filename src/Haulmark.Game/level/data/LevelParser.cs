@@ -79,18 +79,20 @@ public static partial class LevelParser
             if (root.Child("truckPos") is { } truck) level.TruckPos = Point(truck);
             if (root.Child("forkLifterPos") is { } fork) level.ForkLifterPos = Point(fork);
 
-            foreach (var (item, path) in root.Array("world", max: 5000)) Prop(item, path);
+            foreach (var (item, path) in root.Array("world", max: 5000)) Prop(item, path, level.Props);
             foreach (var (item, path) in root.Array("triggers", max: 500)) Volume(item, path);
             foreach (var (item, path) in root.Array("coins", max: 500)) Coin(item, path);
             foreach (var (item, path) in root.Array("gates", max: 20)) Gate(item, path);
             foreach (var (item, path) in root.Array("barriers", max: 20)) Barrier(item, path);
             foreach (var (item, path) in root.Array("traffic", max: 40)) Traffic(item, path);
             if (root.Child("events") is { } events) Events(events);
+            if (root.Child("cutscene") is { } cutscene) Cutscene(cutscene);
             foreach (var (item, path) in root.Array("route", required: true, min: 1, max: 500)) Waypoint(item, path);
             root.Finish();
             if (level.Route.Count > 0) level.Route[^1] = level.Route[^1] with { Park = true };
 
             CheckFinish();
+            CheckCutscene();
             if (start != null && StartClearance.Blocking(level) is int blocked)
                 errors.Add(new LevelError(source, "$.start.at", $"a start clear of solid props (the vehicle could not move), got a point inside {StartClearance.Describe(level.Props[blocked], propOrigins[blocked])}"));
             foreach (var (name, path) in references)
@@ -102,6 +104,25 @@ public static partial class LevelParser
             foreach (var v in level.Volumes)
                 if (v.Tag is "Complete" or "Parked" or "Repair" or "Petrol") return;
             errors.Add(new LevelError(source, "$.triggers", "at least one volume tagged \"Complete\", \"Parked\", \"Repair\" or \"Petrol\", so the level can be finished"));
+        }
+
+        private void Cutscene(LevelJsonObject o)
+        {
+            var cutscene = new CutsceneReader(source, errors, Name, Prop, Binding).Read(o);
+            references.AddRange(cutscene.Targets);
+            level.Cutscene = cutscene;
+        }
+
+        /// <summary>A "TimeLine" volume plays the level's cutscene, so a level with one must have one.</summary>
+        private void CheckCutscene()
+        {
+            if (level.Cutscene != null) return;
+            for (int i = 0; i < level.Volumes.Count; i++)
+                if (level.Volumes[i].Tag == "TimeLine")
+                {
+                    errors.Add(new LevelError(source, $"$.triggers[{i}].tag", "a \"cutscene\" section in the level (a \"TimeLine\" volume plays the level's cutscene, and this level has none)"));
+                    return;
+                }
         }
 
         private LevelPoint Point(LevelJsonObject o)
@@ -143,7 +164,7 @@ public static partial class LevelParser
             return list;
         }
 
-        private void Prop(JsonElement item, string path)
+        private void Prop(JsonElement item, string path, List<LevelProp> into)
         {
             var o = LevelJsonObject.Of(source, item, path, errors);
             if (o == null) return;
@@ -162,7 +183,7 @@ public static partial class LevelParser
                 prop.Hidden = hidden;
                 build(prop);
                 if (!solid) { prop.Collider = null; prop.MoreColliders.Clear(); }
-                level.Props.Add(prop);
+                into.Add(prop);
                 propOrigins.Add((path, i, offsets.Count));
             }
         }
