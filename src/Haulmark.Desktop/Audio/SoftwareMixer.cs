@@ -47,7 +47,7 @@ internal sealed class SoftwareMixer
     private readonly int fadeLength;
     private readonly List<Voice> voices = new();
     private readonly Dictionary<AudioSource, Voice> bySource = new();
-    private readonly Stack<Voice> spare = new();
+    private readonly Stack<Voice> spare = new(16);
     private readonly FadeTails tails;
     private readonly MasterBus master;
     private int stamp;

@@ -96,6 +96,7 @@ public class CleanMixTests
     [InlineData("vehicle_starter")]
     [InlineData("vehicle_impact")]
     [InlineData("vehicle_gear_shift")]
+    [InlineData("vehicle_kerb_bump")]
     public void A_vehicle_s_stand_in_one_shots_rise_from_silence_and_stay_below_full_scale(string name)
     {
         AudioClip? clip = null;

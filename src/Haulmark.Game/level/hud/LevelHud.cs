@@ -21,6 +21,9 @@ public sealed class LevelHud : Component
     public GameObject? PauseButton { get; set; }
     public GameObject? Goal { get; set; }
 
+    /// <summary>The arrow in the top panel: turned toward the next waypoint as the camera sees it.</summary>
+    public Image? ArrowIcon { get; set; }
+
     private LevelContent? content;
 
     private static string[] Table(int from, int to, int step, string unit)
@@ -44,7 +47,24 @@ public sealed class LevelHud : Component
         var to = RouteProgress.Flat(progress.Current.Position - vehicle.Transform.Position);
         int d = Math.Clamp((int)(to.Length() / 5f), 0, distanceTexts.Length - 1);
         if (Distance != null) Distance.Value = distanceTexts[d];
+        TurnArrowIcon(to);
         if (Hint != null) Hint.GameObject.SetActive(NearHornBarrier(vehicle.Transform.Position));
+    }
+
+    /// <summary>
+    /// Turns the panel's arrow to where the next waypoint lies as seen from the camera: straight up is
+    /// "ahead on screen", so it reads the same in the chase, cab, top-down and reversing views.
+    /// </summary>
+    private void TurnArrowIcon(Vector3 toWaypoint)
+    {
+        var camera = World.Vehicles.Camera?.Transform;
+        if (ArrowIcon == null || camera == null || toWaypoint.LengthSquared() < 0.01f) return;
+        var heading = RouteProgress.Flat(camera.Forward);
+        // looking straight down, the top of the screen is the camera's up
+        if (heading.LengthSquared() < 0.04f) heading = RouteProgress.Flat(camera.Up);
+        var side = RouteProgress.Flat(camera.Right);
+        float clockwise = MathF.Atan2(Vector3.Dot(toWaypoint, side), Vector3.Dot(toWaypoint, heading));
+        ArrowIcon.Transform.LocalEulerAngles = new Vector3(0, 0, -clockwise * (180f / MathF.PI));
     }
 
     /// <summary>Picks up the running level's route for the arrow once the game manager has chosen it.</summary>
@@ -92,7 +112,7 @@ public sealed class LevelHud : Component
         var hud = root.AddComponent<LevelHud>();
         var goal = UiKit.Panel(root, "Goal", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(220, 58), new Color(0.1f, 0.13f, 0.18f, 0.7f), 29);
         goal.RaycastTarget = false;
-        UiKit.Icon(goal.GameObject, "ArrowIcon", "arrow", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(36, 36), new Color(0.3f, 0.95f, 0.5f));
+        hud.ArrowIcon = UiKit.Icon(goal.GameObject, "ArrowIcon", "arrow", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(36, 36), new Color(0.3f, 0.95f, 0.5f));
         hud.Distance = UiKit.Label(goal.GameObject, "Distance", new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(150, 50), 28, distanceTexts[0], bold: true);
         hud.Hint = UiKit.Label(root, "HornHint", new Vector2(0.5f, 0), new Vector2(0, 215), new Vector2(560, 44), 26, "Hold the horn (H) to lift the barrier", bold: true);
         hud.Hint.Color = UiKit.Accent;
@@ -105,9 +125,11 @@ public sealed class LevelHud : Component
         var arrow = new GameObject(world, "GuideArrow");
         hud.Arrow = arrow.AddComponent<GuideArrow>();
         root.AddComponent<VehicleRecovery>().Arrow = hud.Arrow;
+        Minimap.Build(root).Arrow = hud.Arrow;
         var glow = palette.Get("#3ee07a");
         ArrowPart(arrow, PrimitiveShape.Box, new Vector3(0, 0, -0.55f), new Vector3(0.55f, 0.3f, 1.6f), glow);
         ArrowPart(arrow, PrimitiveShape.Box, new Vector3(0, 0, 0.35f), new Vector3(1.2f, 0.3f, 1.2f), glow, 45);
+        arrow.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
         return hud;
     }
 
