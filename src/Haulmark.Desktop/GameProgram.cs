@@ -34,17 +34,32 @@ public static class GameProgram
             Seconds = line.Seconds,
             Splash = line.Splash,
         });
+        Haulmark.Engine.UI.UiScriptRunner? script = null;
+        if (line.UiScript != null && (script = LoadScript(line.UiScript, out string? scriptError)) == null) return Fail(scriptError!);
         var crashes = InstallCrashReports(world);
         if (!GameLaunch.Start(world, line.Scene)) return Fail($"Unknown scene \"{line.Scene}\".");
         try
         {
-            return line.Headless ? RunHeadless(world, line) : new WindowHost(world, line).Run();
+            return line.Headless ? RunHeadless(world, line, script) : new WindowHost(world, line, script).Run();
         }
         catch (Exception e) when (crashes is { FatalReportingEnabled: true })
         {
             crashes.Report(e);
             return CrashReporter.ExitCode;
         }
+    }
+
+    private static Haulmark.Engine.UI.UiScriptRunner? LoadScript(string path, out string? error)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"--ui-script {path} cannot be read ({e.Message}).";
+            return null;
+        }
+        var script = Haulmark.Engine.UI.UiScript.Parse(text, path, out error);
+        return script == null ? null : new Haulmark.Engine.UI.UiScriptRunner(script);
     }
 
     /// <summary>Crash reports go into the profile folder; the start-up chain switches them on.</summary>
@@ -57,9 +72,10 @@ public static class GameProgram
         return reporter;
     }
 
-    private static int RunHeadless(World world, CommandLine line)
+    private static int RunHeadless(World world, CommandLine line, Haulmark.Engine.UI.UiScriptRunner? script)
     {
-        var host = new HeadlessHost(world);
+        var host = new HeadlessHost(world, line.Step ?? 1.0 / 60.0);
+        script?.Attach(world, null);
         using var audio = new Audio.AudioOutput(world, openDevice: false);
         var drill = new CrashDrill(line.CrashTest);
         long limit = line.Frames ?? long.MaxValue;
@@ -67,6 +83,7 @@ public static class GameProgram
         {
             world.Frame(host.Delta);
             drill.Step(world);
+            if (script?.TakeShot() is string shot) world.Log.Warn($"ui script: no screenshot {shot} without a window.");
         }
         return world.Application.ExitCode;
     }

@@ -7,7 +7,7 @@ namespace Haulmark.Desktop;
 /// Runs the world in a Raylib window: poll devices, run a frame, draw the world, the UI and overlays,
 /// until the game quits or the window is closed. Resizable, vsync, F11 borderless full screen, F1 help.
 /// </summary>
-public sealed class WindowHost(World world, CommandLine line)
+public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI.UiScriptRunner? script = null)
 {
     /// <summary>The exit code of a run whose --screenshot could not be written.</summary>
     public const int ScreenshotFailedExit = 5;
@@ -54,6 +54,7 @@ public sealed class WindowHost(World world, CommandLine line)
         var bridge = new SettingsBridge(world, settings, settingsPath, help);
         world.Application.Desktop = bridge;
         world.InputPoller = input.Poll;
+        script?.Attach(world, input.Poll);
         // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
         var audio = AudioHook.Create(world, settings);
 
@@ -97,6 +98,7 @@ public sealed class WindowHost(World world, CommandLine line)
                 }
                 catch (Exception e) { StepFailed(ref uiDrawFailed, "interface drawing", e); }
                 if (last && line.Screenshot != null) shotFailed = !Screenshot.Write(line.Screenshot, world.Log);
+                if (script?.TakeShot() is string scriptShot) Screenshot.Write(scriptShot, world.Log);
                 Raylib.EndDrawing();
                 if (last) break;
             }
