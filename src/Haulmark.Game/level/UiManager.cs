@@ -104,6 +104,13 @@ public sealed class UiManager : Component
     {
         // A stop's panel already holds the vehicle; resuming from a pause would hand it back mid-stop.
         if (Outcome != LevelOutcome.None || Stops.Open) return;
+        // the body is frozen for the pause, not stopped: Resume hands its motion back
+        var active = World.Vehicles.ActivePlayer;
+        if (active != null && !active.Body.IsKinematic && (pausePanel == null || !pausePanel.ActiveSelf))
+        {
+            pausedVelocity = active.Body.Velocity;
+            pausedSpin = active.Body.AngularVelocity;
+        }
         FreezeActiveVehicle();
         SetEnvironmentVolume(MutedDb);
         SetDrivingCanvas(false);
