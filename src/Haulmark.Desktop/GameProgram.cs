@@ -18,6 +18,7 @@ public static class GameProgram
             if (line.Screenshot == null) return Fail("--map needs --screenshot FILE to write the map to.");
             return MapShot.Run(line.MapMode, line.MapNumber, line.Screenshot, line.Windowed?.Width ?? MapShot.DefaultWidth, line.Windowed?.Height ?? MapShot.DefaultHeight);
         }
+        if (LaunchChecks.Problem(line) is { } problem) return Fail(problem);
         if (!line.Headless && !WindowHost.DisplayAvailable()) return Fail("No display found (DISPLAY and WAYLAND_DISPLAY are unset); use --headless or run under a desktop or xvfb-run.");
 
         var world = GameLaunch.CreateWorld(new LaunchOptions
@@ -34,6 +35,8 @@ public static class GameProgram
             Seconds = line.Seconds,
             Splash = line.Splash,
         });
+        if (line.LevelMode != null && LaunchRun.For(world).StartScene == SceneNames.MainMenu)
+            return Fail($"--level {line.LevelMode}:{line.LevelNumber}: there is no playable level {line.LevelNumber} among the {line.LevelMode} level files (the log says why).", LaunchRun.NoLevelExit);
         Haulmark.Engine.UI.UiScriptRunner? script = null;
         if (line.UiScript != null && (script = LoadScript(line.UiScript, out string? scriptError)) == null) return Fail(scriptError!);
         var crashes = InstallCrashReports(world);
@@ -88,9 +91,9 @@ public static class GameProgram
         return world.Application.ExitCode;
     }
 
-    private static int Fail(string message)
+    private static int Fail(string message, int exitCode = 1)
     {
         Console.Error.WriteLine($"haulmark: {message}");
-        return 1;
+        return exitCode;
     }
 }

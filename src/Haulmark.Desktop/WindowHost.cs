@@ -80,7 +80,8 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
                 try { bridge.ApplyLevels(); AudioHook.Update(audio, world); }
                 catch (Exception e) { StepFailed(ref soundFailed, "sound output", e); }
                 frames++;
-                bool last = line.Frames is int n && frames >= n;
+                // a run ended by its outcome or time limit draws this frame too, so --screenshot shows how it ended
+                bool last = (line.Frames is int n && frames >= n) || world.Application.QuitRequested;
 
                 Raylib.BeginDrawing();
                 try { renderer.Draw(world, w, h); }
