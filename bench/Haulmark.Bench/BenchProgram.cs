@@ -10,7 +10,10 @@ public static class BenchProgram
         ["draw"] = DrawBench.Run,
         ["synth"] = SynthBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["leveldraw"] = LevelDrawBench.Run,
         ["mix"] = MixBench.Run,
+        ["large"] = LargeLevelBench.Run,
+        ["services"] = ServicesBench.Run,
     };
 
     /// <summary>Adds a benchmark; the other benchmark files register themselves here.</summary>

@@ -5,7 +5,7 @@ using Haulmark.Game;
 namespace Haulmark.Bench;
 
 /// <summary>
-/// The first career level driven by the built-in driver, headless: the cost of one game frame. Warm-up is
+/// A level (career:1 unless named: level [trace] [career:N|parking:N]) driven by the built-in driver, headless: the cost of one game frame. Warm-up is
 /// whole earlier drives of the same level (each in a fresh world) until the clock has run 3 s, so the timed
 /// drive meets every path warm; the timed drive then skips its scene load and times the drive up the high street.
 /// </summary>
@@ -16,30 +16,29 @@ public static class LevelBench
 
     public static int Run(string[] args)
     {
-        if (args.Length > 0 && args[0] == "trace") return Trace(StartLevel());
+        bool trace = args.Length > 0 && args[0] == "trace";
+        if (trace) args = args[1..];
+        var (mode, number) = LevelDrawBench.ParseLevel(args.Length > 0 ? args[0] : "career:1");
+        if (trace) return Trace(StartLevel(mode, number));
         int warmRuns = 0;
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < Measure.WarmupSeconds)
         {
-            var warm = StartLevel();
+            var warm = StartLevel(mode, number);
             for (int i = 0; i < TimedFrames; i++) warm.Frame(Step);
             warmRuns++;
         }
-        var world = StartLevel();
+        var world = StartLevel(mode, number);
         var timings = Measure.Time(() => world.Frame(Step), TimedFrames);
-        Console.WriteLine($"level: career 1, warmup_drives: {warmRuns}, timed_frames: {TimedFrames}, vehicle_kmh_at_end: {world.Vehicles.ActivePlayer?.SpeedKmh ?? 0:F1}");
+        Console.WriteLine($"level: {mode} {number}, warmup_drives: {warmRuns}, timed_frames: {TimedFrames}, vehicle_kmh_at_end: {world.Vehicles.ActivePlayer?.SpeedKmh ?? 0:F1}");
         timings.Print("level_frame_us");
         return 0;
     }
 
-    /// <summary>A fresh world in career level 1 with the built-in driver, past its scene load and engine start.</summary>
-    private static World StartLevel()
+    /// <summary>A fresh world in the level with the built-in driver, past its scene load and engine start.</summary>
+    private static World StartLevel(string mode, int number)
     {
-        var world = new World(new WorldOptions { InlineSceneLoading = true, Seed = 7 });
-        GameScenes.RegisterAll(world);
-        LaunchRun.For(world).Output = TextWriter.Null;
-        string? scene = LaunchRun.Apply(world, new LaunchOptions { AutoDrive = true, LevelMode = "career", LevelNumber = 1 });
-        GameLaunch.Start(world, scene);
+        var world = LevelDrawBench.StartLevel(mode, number);
         for (int i = 0; i < LoadFrames; i++) world.Frame(Step);
         return world;
     }

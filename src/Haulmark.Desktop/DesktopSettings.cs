@@ -24,6 +24,8 @@ public sealed class DesktopSettings
     public bool VSync { get; set; } = true;
     public float Deadzone { get; set; } = 0.2f;
     public float MasterVolume { get; set; } = 1f;
+    public float MusicVolume { get; set; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
     public float HudScale { get; set; } = 1f;
     public Dictionary<string, List<string>>? Bindings { get; set; }
 
@@ -112,6 +114,8 @@ public sealed class DesktopSettings
         Height = Side(path, log, "height", Height, WindowSize.MinHeight);
         if (!(Deadzone >= 0 && Deadzone <= 0.9f)) { log.Warn($"{path}: deadzone {Deadzone} is outside 0..0.9; using {d.Deadzone}."); Deadzone = d.Deadzone; }
         if (!(MasterVolume >= 0 && MasterVolume <= 1)) { log.Warn($"{path}: masterVolume {MasterVolume} is outside 0..1; using {d.MasterVolume}."); MasterVolume = d.MasterVolume; }
+        if (!(MusicVolume >= 0 && MusicVolume <= 1)) { log.Warn($"{path}: musicVolume {MusicVolume} is outside 0..1; using {d.MusicVolume}."); MusicVolume = d.MusicVolume; }
+        if (!(EffectsVolume >= 0 && EffectsVolume <= 1)) { log.Warn($"{path}: effectsVolume {EffectsVolume} is outside 0..1; using {d.EffectsVolume}."); EffectsVolume = d.EffectsVolume; }
         if (!(HudScale >= 0.5f && HudScale <= 2f)) { log.Warn($"{path}: hudScale {HudScale} is outside 0.5..2; using {d.HudScale}."); HudScale = d.HudScale; }
         Services ??= new Haulmark.Game.ServiceSettings();
         Controls = InputBindings.FromNames(Bindings, problem => log.Warn($"{path}: {problem}; that entry is ignored."));

@@ -7,7 +7,7 @@ namespace Haulmark.Desktop;
 /// Runs the world in a Raylib window: poll devices, run a frame, draw the world, the UI and overlays,
 /// until the game quits or the window is closed. Resizable, vsync, F11 borderless full screen, F1 help.
 /// </summary>
-public sealed class WindowHost(World world, CommandLine line)
+public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI.UiScriptRunner? script = null)
 {
     /// <summary>The exit code of a run whose --screenshot could not be written.</summary>
     public const int ScreenshotFailedExit = 5;
@@ -46,12 +46,15 @@ public sealed class WindowHost(World world, CommandLine line)
 
         var textures = new TextureBank();
         var fonts = new FontSet(world.Log);
-        var renderer = new WorldRenderer(textures);
+        var renderer = new WorldRenderer(textures) { Culling = !line.NoCulling };
         var ui = new UIRenderer(textures, fonts);
         var input = new DeviceInput(settings);
         var help = new HelpOverlay(settings, settingsPath, world.Log, fonts, input);
         if (line.ShowBindings) help.Toggle();
+        var bridge = new SettingsBridge(world, settings, settingsPath, help);
+        world.Application.Desktop = bridge;
         world.InputPoller = input.Poll;
+        script?.Attach(world, input.Poll);
         // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
         var audio = AudioHook.Create(world, settings);
 
@@ -74,10 +77,11 @@ public sealed class WindowHost(World world, CommandLine line)
 
                 world.Frame(line.Step ?? Raylib.GetFrameTime());
                 if (world.Input.HelpPressed) help.Toggle();
-                try { AudioHook.Update(audio, world); }
+                try { bridge.ApplyLevels(); AudioHook.Update(audio, world); }
                 catch (Exception e) { StepFailed(ref soundFailed, "sound output", e); }
                 frames++;
-                bool last = line.Frames is int n && frames >= n;
+                // a run ended by its outcome or time limit draws this frame too, so --screenshot shows how it ended
+                bool last = (line.Frames is int n && frames >= n) || world.Application.QuitRequested;
 
                 Raylib.BeginDrawing();
                 try { renderer.Draw(world, w, h); }
@@ -95,6 +99,7 @@ public sealed class WindowHost(World world, CommandLine line)
                 }
                 catch (Exception e) { StepFailed(ref uiDrawFailed, "interface drawing", e); }
                 if (last && line.Screenshot != null) shotFailed = !Screenshot.Write(line.Screenshot, world.Log);
+                if (script?.TakeShot() is string scriptShot) Screenshot.Write(scriptShot, world.Log);
                 Raylib.EndDrawing();
                 if (last) break;
             }
@@ -109,6 +114,7 @@ public sealed class WindowHost(World world, CommandLine line)
         {
             AudioHook.Dispose(audio);
             world.InputPoller = null;
+            world.Application.Desktop = null;
             // GPU resources go before the window (and its GL context) does.
             renderer.Dispose();
             fonts.Dispose();

@@ -28,13 +28,13 @@ public static class GameLaunch
 
     /// <summary>
     /// Loads the requested scene, or the splash; false when the name is not a scene. The splash starts the
-    /// outside services itself; a run that starts anywhere else starts them here, so it gets the same chain.
+    /// outside services itself; a run that starts anywhere else starts them on its first frame, so it gets the same chain.
     /// </summary>
     public static bool Start(World world, string? scene)
     {
         string name = scene ?? LaunchRun.For(world).StartScene ?? SceneNames.Splash;
         if (!world.Scenes.LoadScene(name)) return false;
-        if (name != SceneNames.Splash) ServiceChannels.For(world).Start();
+        if (name != SceneNames.Splash) ServiceSetup.StartChainOnFirstFrame(world);
         return true;
     }
 }

@@ -29,7 +29,7 @@ public sealed class LevelMixRun
     /// <summary>The world of the last <see cref="Run"/>, to look into after it.</summary>
     public World? World { get; private set; }
 
-    /// <summary>Plays the level for <see cref="Seconds"/> and returns what was heard.</summary>
+    /// <summary>Plays the level for <see cref="Seconds"/> and returns what was heard; throws when there is no such level.</summary>
     public OfflineMix Run(Action<World, int>? beforeFrame = null)
     {
         var world = new World(new WorldOptions { InlineSceneLoading = true, Seed = Seed });
@@ -40,7 +40,8 @@ public sealed class LevelMixRun
         GameScenes.RegisterAll(world);
         LaunchRun.For(world).Output = TextWriter.Null;
         string? scene = LaunchRun.Apply(world, new LaunchOptions { AutoDrive = AutoDrive, LevelMode = Mode, LevelNumber = Level });
-        if (!GameLaunch.Start(world, scene)) throw new InvalidOperationException($"{Mode}:{Level} has no scene to start");
+        if (scene is not (SceneNames.CareerLevels or SceneNames.ParkingLevels) || !GameLaunch.Start(world, scene))
+            throw new InvalidOperationException($"there is no playable level {Mode}:{Level}");
         var mix = new OfflineMix(world, expectedSeconds: Seconds + 1);
         if (Music == 0) mix.BeforeRender = () => SoundManager.Instance?.BgMixer?.Mixer.SetFloat(AudioMixer.VolumeParameter, AudioMath.SilentDb);
         mix.Run(Step, (int)Math.Round(Seconds / Step), i =>

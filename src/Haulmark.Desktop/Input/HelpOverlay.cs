@@ -13,7 +13,7 @@ internal sealed class HelpOverlay(DesktopSettings settings, string settingsPath,
 {
     private static readonly string[] labels =
     {
-        "Throttle", "Brake / reverse", "Steer left", "Steer right", "Engine key", "Gear up", "Gear down", "Horn", "Camera view", "Pause", "This help",
+        "Throttle", "Brake / reverse", "Steer left", "Steer right", "Engine key", "Gear up", "Gear down", "Horn", "Camera view", "Back on the road", "Pause", "This help",
     };
 
     private readonly string[] rows = new string[InputBindings.Count];
@@ -80,7 +80,7 @@ internal sealed class HelpOverlay(DesktopSettings settings, string settingsPath,
 
     private static Rectangle Panel(float scale, int width, int height)
     {
-        float w = 760 * scale, h = 610 * scale;
+        float w = 760 * scale, h = 652 * scale;
         return new Rectangle((width - w) / 2, (height - h) / 2, w, h);
     }
 

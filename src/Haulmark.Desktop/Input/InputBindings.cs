@@ -39,6 +39,7 @@ public sealed class InputBindings
         b.Set(DriveAction.GearDown, new[] { KeyboardKey.F }, new[] { GamepadButton.LeftTrigger1 });
         b.Set(DriveAction.Horn, new[] { KeyboardKey.H, KeyboardKey.Space }, new[] { GamepadButton.RightFaceRight });
         b.Set(DriveAction.Camera, new[] { KeyboardKey.C }, new[] { GamepadButton.RightFaceLeft });
+        b.Set(DriveAction.Recover, new[] { KeyboardKey.T }, new[] { GamepadButton.LeftFaceUp });
         b.Set(DriveAction.Pause, new[] { KeyboardKey.Escape, KeyboardKey.P }, new[] { GamepadButton.MiddleRight });
         b.Set(DriveAction.Help, new[] { KeyboardKey.F1 }, new[] { GamepadButton.MiddleLeft });
         return b;

@@ -22,6 +22,8 @@ public static class SpritePainter
     /// <summary>Paints <paramref name="name"/>; an unknown name gives a plain white square.</summary>
     public static PixelCanvas Paint(string name)
     {
+        if (name.StartsWith("flag_", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), out int flag))
+            return FlagPainter.Paint(flag, 96, 64);
         var c = new PixelCanvas(Size, Size);
         switch (name)
         {
@@ -58,12 +60,77 @@ public static class SpritePainter
             case "gauge": Gauge(c); break;
             case "joystick_base": JoystickBase(c); break;
             case "knob": Knob(c); break;
+            case "gift": Gift(c, 0); break;
+            case "box_0": case "box_1": case "box_2": case "box_3": case "box_4": Gift(c, name[4] - '0'); break;
+            case "speaker": Speaker(c); break;
+            case "switch_on": Switch(c, on: true); break;
+            case "level_locked": LevelTile(c, Color.FromBytes(44, 52, 66), Color.FromBytes(62, 72, 90)); break;
+            case "level_current": LevelTile(c, Color.FromBytes(236, 150, 24), Color.FromBytes(255, 204, 64)); break;
+            case "level_passed": LevelTile(c, Color.FromBytes(34, 128, 76), Color.FromBytes(58, 170, 102)); break;
+            case "level_missing": LevelTile(c, Color.FromBytes(30, 34, 42), Color.FromBytes(36, 40, 50)); break;
+            case "switch_off": Switch(c, on: false); break;
+            case "music": Note(c); break;
+            case "star_empty": c.Polygon(Star(P(0.5f, 0.53f), S(0.48f), S(0.2f)), Color.FromBytes(90, 96, 110)); c.Polygon(Star(P(0.5f, 0.53f), S(0.38f), S(0.155f)), Color.FromBytes(52, 58, 70)); break;
+            case "check": c.Line(P(0.18f, 0.52f), P(0.42f, 0.76f), S(0.13f), White); c.Line(P(0.42f, 0.76f), P(0.84f, 0.26f), S(0.13f), White); break;
             case "workshop": StopPictures.Workshop(c); break;
             case "pump": StopPictures.Pump(c); break;
             case "video": StopPictures.Video(c); break;
             default: c.Clear(White); break;
         }
         return c;
+    }
+
+    /// <summary>A gift box; <paramref name="open"/> 1..4 lifts and tips the lid further for the claim animation.</summary>
+    private static void Gift(PixelCanvas c, int open)
+    {
+        var red = Color.FromBytes(214, 48, 60);
+        var redDark = Color.FromBytes(160, 28, 44);
+        c.RoundRect(S(0.16f), S(0.46f), S(0.68f), S(0.46f), S(0.05f), red);
+        c.Rect(S(0.16f), S(0.46f), S(0.68f), S(0.06f), redDark);
+        c.Rect(S(0.45f), S(0.46f), S(0.1f), S(0.46f), Gold);
+        float lift = open * 0.06f, tip = open * 0.05f;
+        var lid = new[] { P(0.1f, 0.3f - lift + tip), P(0.9f, 0.3f - lift - tip), P(0.9f, 0.44f - lift - tip), P(0.1f, 0.44f - lift + tip) };
+        c.Polygon(lid, red);
+        c.Line(P(0.5f, 0.3f - lift), P(0.5f, 0.44f - lift), S(0.1f), Gold);
+        c.Circle(P(0.38f, 0.24f - lift), S(0.08f), GoldDark);
+        c.Circle(P(0.62f, 0.24f - lift), S(0.08f), GoldDark);
+        c.Circle(P(0.5f, 0.28f - lift), S(0.05f), Gold);
+        if (open >= 3) for (int i = 0; i < 5; i++) c.Circle(P(0.25f + i * 0.125f, 0.14f - (i % 2) * 0.06f), S(0.025f), GoldLight);
+    }
+
+    /// <summary>A level button's face: a vertical gradient from <paramref name="low"/> to <paramref name="high"/> with a lighter top edge.</summary>
+    private static void LevelTile(PixelCanvas c, Color low, Color high)
+    {
+        for (int y = 0; y < Size; y++)
+        {
+            var row = Color.Lerp(high, low, y / (float)Size);
+            c.RoundRect(0, y, Size, 1, 0, row);
+        }
+        c.Rect(0, 0, Size, S(0.04f), Color.Lerp(high, White, 0.35f));
+    }
+
+    /// <summary>A toggle switch: green with the knob right when on, grey-blue with the knob left when off.</summary>
+    private static void Switch(PixelCanvas c, bool on)
+    {
+        var track = on ? Color.FromBytes(52, 170, 92) : Color.FromBytes(70, 92, 128);
+        c.RoundRect(S(0.04f), S(0.27f), S(0.92f), S(0.46f), S(0.23f), track);
+        c.Circle(P(on ? 0.73f : 0.27f, 0.5f), S(0.19f), White);
+    }
+
+    private static void Speaker(PixelCanvas c)
+    {
+        c.Polygon(new[] { P(0.12f, 0.38f), P(0.32f, 0.38f), P(0.56f, 0.16f), P(0.56f, 0.84f), P(0.32f, 0.62f), P(0.12f, 0.62f) }, White);
+        c.Ring(P(0.56f, 0.5f), S(0.17f), S(0.06f), White with { A = 0.9f });
+        c.Ring(P(0.56f, 0.5f), S(0.32f), S(0.06f), White with { A = 0.7f });
+    }
+
+    private static void Note(PixelCanvas c)
+    {
+        c.Circle(P(0.3f, 0.76f), S(0.14f), White);
+        c.Circle(P(0.72f, 0.66f), S(0.14f), White);
+        c.Rect(S(0.38f), S(0.18f), S(0.07f), S(0.58f), White);
+        c.Rect(S(0.8f), S(0.1f), S(0.07f), S(0.56f), White);
+        c.Polygon(new[] { P(0.38f, 0.18f), P(0.87f, 0.08f), P(0.87f, 0.22f), P(0.38f, 0.32f) }, White);
     }
 
     private static float S(float f) => f * Size;

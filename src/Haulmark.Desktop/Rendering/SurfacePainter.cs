@@ -9,6 +9,8 @@ public static class SurfacePainter
 
     public static PixelCanvas Paint(TextureKind kind)
     {
+        int flag = FlagPainter.IndexOf(kind);
+        if (flag >= 0) return FlagPainter.Paint(flag, 96, 64, cloth: true);
         var c = new PixelCanvas(Size, Size);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)

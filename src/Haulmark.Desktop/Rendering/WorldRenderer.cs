@@ -10,8 +10,9 @@ using RlMaterial = Raylib_cs.Material;
 namespace Haulmark.Desktop;
 
 /// <summary>
-/// Draws a world's mesh renderers through the lighting shader: one instanced draw per mesh and material,
-/// soft blob shadows under shadow casters, then particles. Steady drawing allocates nothing.
+/// Draws a world's mesh renderers through the lighting shader: only those the camera can see (picked by
+/// <see cref="AreaCells"/>), one instanced draw per mesh and material, soft blob shadows under shadow
+/// casters, then particles, one instanced draw per emitter. Steady drawing allocates nothing.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -35,6 +36,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private readonly WorldShader shader;
     private readonly PrimitiveMeshes meshes;
+    private readonly ParticleDrawer particles;
+    private readonly AreaCells cells = new();
+    private readonly List<MeshRenderer> visible = new();
     private readonly TextureBank textures;
     private readonly RlMaterial material;
     private readonly Dictionary<(PrimitiveShape, EngineMaterial), Batch> batches = new();
@@ -49,20 +53,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
         this.textures = textures;
         shader = new WorldShader();
         meshes = new PrimitiveMeshes();
+        particles = new ParticleDrawer();
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
 
-    /// <summary>Draws counted since start-up (for the bench).</summary>
+    /// <summary>Instanced draws of the last frame, particles included (for the bench).</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Whether only what the camera can see is drawn (on unless --no-culling asks otherwise).</summary>
+    public bool Culling { get; set; } = true;
+
+    /// <summary>Renderers handed to the card by the last frame, and how many were on.</summary>
+    public int LastDrawn { get; private set; }
+    public int LastConsidered { get; private set; }
 
     /// <summary>Clears to the sky and draws the world as seen by the current camera (or a default view when there is none).</summary>
     public void Draw(World world, int width, int height)
     {
         var settings = world.Render;
         DrawSky(settings, width, height);
-        var view = ViewOf(Camera.Current(world), out float near, out float far);
-        Collect(world, settings.SunDirection);
+        var camera = Camera.Current(world);
+        var view = ViewOf(camera, out float near, out float far);
+        var frustum = Frustum.Perspective(view.Position, view.Target - view.Position, view.Up, view.FovY, width / (float)Math.Max(1, height), near, far);
+        Collect(world, settings.SunDirection, frustum, view.Position, AreaCells.PixelRatio(view.FovY, height));
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         shader.SetFrame(settings, view.Position);
@@ -75,16 +89,57 @@ internal sealed unsafe class WorldRenderer : IDisposable
             for (int i = 0; i < transparent.Count; i++) DrawBatch(transparent[i]);
             Rlgl.EnableDepthMask();
         }
-        ParticleDrawer.Draw(RenderList.For(world).Effects);
+        particles.Draw(RenderList.For(world).Effects);
+        LastDrawCalls += particles.LastDrawCalls;
         Raylib.EndMode3D();
     }
 
+    /// <summary>Copies what the last <see cref="Draw"/> of <paramref name="world"/> drew into <paramref name="record"/> (for the bench).</summary>
+    public void Record(World world, int width, int height, FrameRecord record)
+    {
+        record.Clear();
+        record.View = ViewOf(Camera.Current(world), out record.Near, out record.Far);
+        record.Settings = world.Render;
+        record.SkyTop = SkyTop(world.Render).ToRaylib();
+        record.Horizon = Horizon(world.Render).ToRaylib();
+        // in the order Draw makes them: opaque batches, shadows, see-through batches, particles
+        RecordBatches(record, opaque, depthWrite: true);
+        RecordShadows(record, shadows.AsSpan(0, shadowCount), ShadowColor, textures.ShadowBlob);
+        RecordShadows(record, boxShadows.AsSpan(0, boxShadowCount), BoxShadowColor, textures.ShadowBox);
+        RecordBatches(record, transparent, depthWrite: false);
+        foreach (var effect in RenderList.For(world).Effects)
+        {
+            int n = particles.Fill(effect.Kind, effect.Particles);
+            if (n > 0) record.Add(particles.MeshOf(effect.Kind), particles.Instances(n)).Particle = true;
+        }
+    }
+
+    private void RecordBatches(FrameRecord record, List<Batch> batches, bool depthWrite)
+    {
+        foreach (var b in batches)
+        {
+            if (b.Count == 0) continue;
+            var d = record.Add(meshes[b.Shape], b.Transforms.AsSpan(0, b.Count));
+            (d.Color, d.Texture, d.Unlit, d.TexScale) = (b.Material.Color.ToRaylib(), textures.Surface(b.Material.Texture), b.Material.Unlit, b.Material.TextureScale);
+            (d.MeshUv, d.DepthWrite) = (b.Material.Texture == TextureKind.None, depthWrite);
+        }
+    }
+
+    private void RecordShadows(FrameRecord record, ReadOnlySpan<Matrix4x4> transforms, EngineColor color, Texture2D texture)
+    {
+        if (transforms.Length == 0) return;
+        var d = record.Add(meshes[PrimitiveShape.Plane], transforms);
+        (d.Color, d.Texture, d.Unlit, d.TexScale, d.MeshUv, d.DepthWrite) = (color.ToRaylib(), texture, true, Vector2.One, true, false);
+    }
+
+    private static EngineColor SkyTop(RenderSettings settings) => EngineColor.Lerp(settings.Sky, new EngineColor(0.2f, 0.38f, 0.7f), 0.25f);
+    private static EngineColor Horizon(RenderSettings settings) => EngineColor.Lerp(settings.Sky, settings.FogColor, 0.6f);
+
     private static void DrawSky(RenderSettings settings, int width, int height)
     {
-        var top = EngineColor.Lerp(settings.Sky, new EngineColor(0.2f, 0.38f, 0.7f), 0.25f);
-        var horizon = EngineColor.Lerp(settings.Sky, settings.FogColor, 0.6f);
+        var horizon = Horizon(settings);
         Raylib.ClearBackground(horizon.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2 + 2, top.ToRaylib(), horizon.ToRaylib());
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2 + 2, SkyTop(settings).ToRaylib(), horizon.ToRaylib());
     }
 
     private static Camera3D ViewOf(EngineCamera? camera, out float near, out float far)
@@ -102,7 +157,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return new Camera3D(eye, eye + t.Forward, t.Up, Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
     }
 
-    private void Collect(World world, Vector3 sun)
+    private void Collect(World world, Vector3 sun, in Frustum frustum, Vector3 eye, float pixelRatio)
     {
         for (int i = 0; i < opaque.Count; i++) opaque[i].Count = 0;
         for (int i = 0; i < transparent.Count; i++) transparent[i].Count = 0;
@@ -110,7 +165,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         boxShadowCount = 0;
         // Shadows lean away from the sun: so far sideways for each metre of height.
         var lean = sun.Y < -0.2f ? new Vector2(sun.X, sun.Z) / -sun.Y : Vector2.Zero;
-        var renderers = RenderList.For(world).Renderers;
+        var list = RenderList.For(world);
+        IReadOnlyList<MeshRenderer> renderers = list.Renderers;
+        if (Culling)
+        {
+            cells.Gather(list, frustum, eye, pixelRatio, visible);
+            renderers = visible;
+        }
+        LastConsidered = list.Renderers.Count;
+        LastDrawn = renderers.Count;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -215,6 +278,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        particles.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

@@ -9,7 +9,10 @@ public sealed class AudioMixer
 {
     public const string VolumeParameter = "volume";
 
-    private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal) { [VolumeParameter] = 0f };
+    /// <summary>The player's own level for this mixer (the settings' music and effects sliders), in dB on top of "volume".</summary>
+    public const string LevelParameter = "level";
+
+    private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal) { [VolumeParameter] = 0f, [LevelParameter] = 0f };
     private readonly List<AudioMixerGroup> groups = new();
 
     public AudioMixer(string name) => Name = name;
@@ -55,16 +58,18 @@ public sealed class AudioMixer
         return group;
     }
 
-    /// <summary>The "volume" level as a linear gain, times that of every mixer it feeds into.</summary>
+    /// <summary>The "volume" switch and the player's "level", times those of every mixer it feeds into, as a linear gain.</summary>
     public float Gain
     {
         get
         {
-            float gain = AudioMath.DbToGain(parameters[VolumeParameter]);
-            for (var m = output?.Mixer; m != null && gain > 0f; m = m.output?.Mixer) gain *= AudioMath.DbToGain(m.parameters[VolumeParameter]);
+            float gain = Own();
+            for (var m = output?.Mixer; m != null && gain > 0f; m = m.output?.Mixer) gain *= m.Own();
             return gain;
         }
     }
+
+    private float Own() => AudioMath.DbToGain(parameters[VolumeParameter]) * AudioMath.DbToGain(parameters[LevelParameter]);
 
     public override string ToString() => Name;
 }

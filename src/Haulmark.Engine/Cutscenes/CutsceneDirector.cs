@@ -146,7 +146,7 @@ public sealed class CutsceneDirector : Component
 
     private static void EvaluateObject(ObjectTrack track, GameObject target, float t)
     {
-        if (track.Active.Count > 0) target.SetActive(track.Active.Sample(t));
+        if (track.Active.Sample(t) is bool on) target.SetActive(on);
         if (track.Position.Count > 0) target.Transform.Position = track.Position.Sample(t);
         if (track.Yaw.Count > 0) target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, track.Yaw.Sample(t) * MathF.PI / 180f);
     }

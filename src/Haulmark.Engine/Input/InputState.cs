@@ -42,6 +42,9 @@ public sealed class InputState
     public bool CameraPressed { get; set; }
     public bool HelpPressed { get; set; }
 
+    /// <summary>The recover key: put the vehicle back on the route.</summary>
+    public bool RecoverPressed { get; set; }
+
     // ---- menu navigation (arrows, Tab, d-pad; Enter / A; Esc / B) ----
 
     /// <summary>A move of the menu focus asked for this frame: -1, 0 or 1 on each axis (y down).</summary>
@@ -57,6 +60,11 @@ public sealed class InputState
     /// <summary>The pad's right stick across, -1..1 (after its deadzone): turns the showroom camera.</summary>
     public float OrbitX { get; set; }
 
+    /// <summary>The radio's keys, pressed this frame.</summary>
+    public bool RadioNextPressed { get; set; }
+    public bool RadioPreviousPressed { get; set; }
+    public bool RadioPlayPausePressed { get; set; }
+
     /// <summary>Set on the frame the window lost focus.</summary>
     public bool WindowFocusLost { get; set; }
 
@@ -65,10 +73,11 @@ public sealed class InputState
     {
         PointerPressed = PointerReleased = false;
         PointerDelta = TouchDelta = Vector2.Zero;
-        EngineKeyPressed = GearUpPressed = GearDownPressed = PausePressed = CameraPressed = HelpPressed = false;
+        EngineKeyPressed = GearUpPressed = GearDownPressed = PausePressed = CameraPressed = HelpPressed = RecoverPressed = false;
         WindowFocusLost = false;
         NavigateX = NavigateY = NavigateTab = 0;
         SubmitPressed = CancelPressed = false;
+        RadioNextPressed = RadioPreviousPressed = RadioPlayPausePressed = false;
     }
 
     /// <summary>Moves the pointer as a mouse would, keeping the touch fields in step (used by the host and by tests).</summary>

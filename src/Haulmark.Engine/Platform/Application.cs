@@ -8,6 +8,9 @@ public sealed class Application(Log log, IUrlOpener opener)
 
     public int ExitCode { get; private set; }
 
+    /// <summary>The window's own settings for the settings panel; null without a window.</summary>
+    public IDesktopSettings? Desktop { get; set; }
+
     /// <summary>Asks the desktop not to blank the screen while playing.</summary>
     public bool KeepScreenOn { get; set; }
 

@@ -45,6 +45,8 @@ public sealed class ParticleEffect : Component
         IsPlaying = true;
         elapsed = 0;
         emitDebt = 0;
+        // a stream's pool is sized once for the particles it keeps in the air, not grown in steps while it falls
+        if (!IsBurst(Kind)) Reserve((int)MathF.Ceiling(Rate * StreamLife) + 8);
         if (IsBurst(Kind)) Emit((int)MathF.Max(1, Rate));
     }
 
@@ -121,11 +123,26 @@ public sealed class ParticleEffect : Component
         }
     }
 
+    /// <summary>How long a stream's particle lives: its fall through the area for rain and snow, the play's length for smoke.</summary>
+    private float StreamLife => Kind switch
+    {
+        ParticleKind.Rain => Area.Y / 18f + 0.1f,
+        ParticleKind.Snow => Area.Y / 1.6f,
+        _ => Duration,
+    };
+
+    private void Reserve(int capacity)
+    {
+        capacity = Math.Min(MaxParticles, capacity);
+        if (pool.Length < capacity) Array.Resize(ref pool, Math.Max(capacity, Math.Min(MaxParticles, pool.Length * 2)));
+    }
+
+    private const int MaxParticles = 4096;
+
     private void Emit(int n)
     {
         if (n <= 0) return;
-        int capacity = Math.Min(4096, count + n);
-        if (pool.Length < capacity) Array.Resize(ref pool, Math.Max(capacity, pool.Length * 2));
+        Reserve(count + n);
         var origin = Transform.Position;
         for (int k = 0; k < n && count < pool.Length; k++) pool[count++] = Spawn(origin);
     }
@@ -158,13 +175,13 @@ public sealed class ParticleEffect : Component
                 p.Position = origin + new Vector3(Signed() * Area.X, Next() * Area.Y, Signed() * Area.Z);
                 p.Velocity = new Vector3(0.5f, -18f, 0);
                 p.Size = 0.03f;
-                p.Life = Area.Y / 18f + 0.1f;
+                p.Life = StreamLife;
                 break;
             case ParticleKind.Snow:
                 p.Position = origin + new Vector3(Signed() * Area.X, Next() * Area.Y, Signed() * Area.Z);
                 p.Velocity = new Vector3(Signed() * 0.6f, -1.6f, Signed() * 0.6f);
                 p.Size = 0.07f;
-                p.Life = Area.Y / 1.6f;
+                p.Life = StreamLife;
                 break;
             default:
                 p.Position = origin + new Vector3(Signed() * 0.1f, 0, Signed() * 0.1f);

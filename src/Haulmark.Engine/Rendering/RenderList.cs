@@ -13,6 +13,9 @@ public sealed class RenderList
     /// <summary>Enabled renderers on active objects, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
+    /// <summary>Bumped whenever a renderer joins or leaves, so a drawer can keep its own grouping of them.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Enabled cameras on active objects.</summary>
     public List<Camera> Cameras { get; } = new();
 
@@ -24,6 +27,7 @@ public sealed class RenderList
         if (r.ListSlot >= 0) return;
         r.ListSlot = renderers.Count;
         renderers.Add(r);
+        Version++;
     }
 
     internal void Remove(MeshRenderer r)
@@ -36,5 +40,6 @@ public sealed class RenderList
         moved.ListSlot = slot;
         renderers.RemoveAt(last);
         r.ListSlot = -1;
+        Version++;
     }
 }

@@ -28,6 +28,10 @@ public sealed class Sprite
         "vehicle_bus", "vehicle_truck", "vehicle_coach", "vehicle_car",
         // The driving controls.
         "pedal_gas", "pedal_brake", "horn", "power", "gauge", "joystick_base", "knob",
+        // The garage's flags and the menus' own pictures.
+        "flag_0", "flag_1", "flag_2", "flag_3", "flag_4", "flag_5", "flag_6", "flag_7",
+        "gift", "box_0", "box_1", "box_2", "box_3", "box_4", "speaker", "music", "star_empty", "check", "switch_on", "switch_off",
+        "level_locked", "level_current", "level_passed", "level_missing",
         // The repair and fuel stops.
         "workshop", "pump", "video",
     };

@@ -220,8 +220,10 @@ public sealed class DrivingCanvas : Component
     private void LightControls(VehicleController player)
     {
         var input = player.LastInput;
-        layout.GasPad.Lit = input.Throttle > 0.05f;
-        layout.BrakePad.Lit = input.Brake > 0.05f;
+        // in R the pedals swap (the brake backs up), and so do their lights
+        bool swapped = player.InReverse && player.SemiAutomaticGear;
+        layout.GasPad.Lit = (swapped ? input.Brake : input.Throttle) > 0.05f;
+        layout.BrakePad.Lit = (swapped ? input.Throttle : input.Brake) > 0.05f;
         layout.LeftPad.Lit = input.Steer < -0.05f;
         layout.RightPad.Lit = input.Steer > 0.05f;
         layout.HornPad.Lit = input.Horn;

@@ -30,6 +30,7 @@ public sealed class VehicleController : Component
     private readonly List<Collider> colliders = new();
     private readonly List<Transform> steeredWheels = new(), rolledWheels = new();
     private readonly List<GameObject> reversingLights = new();
+    private Vector3 velocityBeforeStep;
     private GameObject? model;
 
     private enum Lever { Drive, Neutral, Reverse }
@@ -260,11 +261,34 @@ public sealed class VehicleController : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         Collisions++;
-        Sounds?.Hit(collision.RelativeSpeed);
+        // contacts are reported after the step has already stopped the body: the speed it lost is the knock
+        float knock = MathF.Max(collision.RelativeSpeed, (velocityBeforeStep - Body.Velocity).Length());
+        Sounds?.Hit(knock);
+        if (knock >= 0.8f) Jolt(Math.Clamp(knock / 6f, 0.25f, 1f));
+    }
+
+    // A kerb is a low step: the vehicle rolls over it with a bump and a little speed lost.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<KerbStep>() == null || body == null || body.IsKinematic) return;
+        float speed = MathF.Abs(ForwardSpeed);
+        if (speed < 0.3f) return;
+        body.Velocity *= 1f - KerbStep.SpeedLoss;
+        KerbBumps++;
+        Sounds?.Bump(speed);
+        Jolt(Math.Clamp(speed / 12f, 0.1f, 0.4f));
     }
 
     /// <summary>Solid contacts begun since the vehicle was made.</summary>
     public int Collisions { get; private set; }
+
+    /// <summary>Kerbs rolled over since the vehicle was made.</summary>
+    public int KerbBumps { get; private set; }
+
+    /// <summary>How hard the vehicle was last knocked, 0..1, dying away over about a third of a second; the camera shakes with it.</summary>
+    public float Shake { get; private set; }
+
+    private void Jolt(float strength) => Shake = MathF.Max(Shake, strength);
 
     private Rigidbody FindOrAddBody() => GameObject.GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
 
@@ -293,6 +317,7 @@ public sealed class VehicleController : Component
         float drive = Drivetrain(input, dt);
         Steering(input, dt);
         Tyres(input, drive, dt);
+        velocityBeforeStep = Body.Velocity;
     }
 
     protected override void Update()
@@ -301,6 +326,7 @@ public sealed class VehicleController : Component
             (World.Vehicles.PlayerDevices as PlayerDeviceDriver)?.LatchFrame();
         SpinWheels(Clock.DeltaTime);
         LeanBody(Clock.DeltaTime);
+        Shake = MathF.Max(0f, Shake - Clock.DeltaTime * 3f);
     }
 
     /// <summary>Degrees the drawn body leans to its left (negative: to its right); the physics body stays flat.</summary>

@@ -59,6 +59,8 @@ public sealed class VehicleSounds
             Source(PlaceholderClips.ReversingBeep, true, 0.45f));
         if (starter != null) sounds.Starter = starter;
         sounds.idleRpm = vehicle.Data.IdleRpm;
+        // stand-ins are made on first use: make them now on a worker, so the first shift or thud is not late
+        for (int i = 0; i < PlaceholderClips.All.Length; i++) PlaceholderClips.All[i].Prepare();
         vehicle.Sounds = sounds;
         return sounds;
     }
@@ -117,6 +119,11 @@ public sealed class VehicleSounds
         if (target > 0 && !Tyres.IsPlaying) Tyres.Play();
         else if (target <= 0 && Tyres.IsPlaying) Tyres.Stop();
     }
+
+    /// <summary>The thump of the wheels going over a kerb.</summary>
+    public AudioClip KerbBump { get; set; } = PlaceholderClips.KerbBump;
+
+    internal void Bump(float speed) => Effects.PlayOneShot(KerbBump, Math.Clamp(speed / 10f, 0.2f, 0.7f));
 
     internal void Hit(float speed)
     {

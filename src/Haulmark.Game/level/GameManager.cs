@@ -31,7 +31,7 @@ public sealed class GameManager : Component
     public int currentLevel;
 
     /// <summary>The scene's levels in play order, each inactive at load.</summary>
-    public List<Level> levels = new();
+    public List<Level?> levels = new();
     public Level? level;
     public Timeline? timeLine;
     public ParticleEffect? coinParticle;
@@ -103,6 +103,15 @@ public sealed class GameManager : Component
             World.Prefs.SetInt(ProfileKeys.SelectedLevel, 0);
         }
         level = levels[currentLevel];
+        if (level == null) Log.Error($"GameManager: level {currentLevel + 1} of this mode is missing or was refused (see the log above); nothing starts.");
+    }
+
+    /// <summary>The first level after <paramref name="index"/> that is in this build, or -1 when none is.</summary>
+    public int NextAvailableLevel(int index)
+    {
+        for (int i = Math.Max(index + 1, 0); i < levels.Count; i++)
+            if (levels[i] != null) return i;
+        return -1;
     }
 
     // The keyboard, the pad and the built-in driver hold the horn through the vehicle's input;

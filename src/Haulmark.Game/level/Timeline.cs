@@ -1,26 +1,28 @@
 using System.Collections;
 using Haulmark.Engine;
-using Haulmark.Engine.Cutscenes;
 
 namespace Haulmark.Game;
 
 /// <summary>
-/// A level's cutscene. For now it plays its director behind screen fades with the engine off and
-/// the driving controls hidden, then hands the vehicle back with the engine running.
+/// A level's cutscene. When the vehicle drives into the cutscene's volume the screen covers, and
+/// 0.2 s after the fade the scene's cutscene player takes over: engine off, controls hidden, the
+/// cutscene camera on. The player hands the vehicle back when the cutscene ends or is skipped.
 /// </summary>
 public sealed class Timeline : Component
 {
-    public SceneEvent? OnTimelineStart;
-    public SceneEvent? OnTimelineEnd;
+    private const float AfterFade = 0.2f;
 
-    /// <summary>The cutscene to play; without one the vehicle is handed straight back.</summary>
-    public CutsceneDirector? director;
-    public CutsceneSequence? sequence;
+    /// <summary>Invoked when the cutscene starts playing; it exists, though it may hold nothing.</summary>
+    public SceneEvent OnTimelineStart = new();
+
+    /// <summary>Invoked when the cutscene has ended or was skipped; may be unset.</summary>
+    public SceneEvent? OnTimelineEnd;
+    public TimelineData? timelinedata;
 
     /// <summary>Read by nothing.</summary>
     public int currentTimelineIndex;
 
-    /// <summary>Covers the screen over <paramref name="fadeDuration"/>, then plays the cutscene.</summary>
+    /// <summary>Covers the screen over <paramref name="fadeDuration"/> seconds, then starts this level's cutscene.</summary>
     public void PlayTimeline(float fadeDuration)
     {
         FadeOut(fadeDuration);
@@ -29,19 +31,17 @@ public sealed class Timeline : Component
 
     private IEnumerator Play(float fadeDuration)
     {
-        yield return Waits.Seconds(fadeDuration + 0.2f);
-        var vehicles = World.Vehicles;
-        vehicles.Canvas?.ControllerButtons?.SetActive(false);
-        vehicles.ActivePlayer?.KillEngine();
-        if (sequence != null) director?.Play(sequence);
-        FadeIn(0.5f);
-        SceneEvent.InvokeIfSet(OnTimelineStart);
-        while (director != null && director.IsPlaying) yield return null;
-        SceneEvent.InvokeIfSet(OnTimelineEnd);
-        yield return Waits.Seconds(0.3f);
-        vehicles.Canvas?.ControllerButtons?.SetActive(true);
-        FadeIn(0.5f);
-        vehicles.ActivePlayer?.StartEngine();
+        yield return Waits.Seconds(fadeDuration + AfterFade);
+        var manager = TimeLineManager.Instance;
+        if (manager == null || manager.World != World)
+        {
+            Log.Error($"Timeline '{Name}': the scene has no cutscene player; the cutscene is not shown.");
+            FadeIn(0.5f);
+            yield break;
+        }
+        World.Vehicles.Canvas?.ControllerButtons?.SetActive(false);
+        manager.currentTimeline = this;
+        manager.PlayTimeline(timelinedata?.timeline);
     }
 
     public void FadeOut(float duration) => UiManager.instance?.fader?.Fade(FADE.FadeOut, duration, 0f);

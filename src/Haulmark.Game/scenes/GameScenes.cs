@@ -10,9 +10,9 @@ public static class GameScenes
         var scenes = world.Scenes;
         scenes.FallbackScene = SceneNames.MainMenu;
         scenes.Register(new SplashScene());
-        scenes.Register(new TemporaryMainMenuScene());
-        scenes.Register(new EmptyScene(SceneNames.BusSelection));
-        scenes.Register(new EmptyScene(SceneNames.LevelSelection));
+        scenes.Register(new MainMenuScene());
+        scenes.Register(new BusSelectionScene());
+        scenes.Register(new LevelSelectionScene());
         scenes.Register(new GameplayScene(career: true));
         scenes.Register(new GameplayScene(career: false));
         scenes.Register(new SoakScene());

@@ -46,7 +46,8 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         HornsToGameManager(gm);
 
         var builder = new LevelBuilder(world, palette);
-        foreach (var file in library.Levels) gm.levels.Add(builder.Build(file));
+        // a level's index is its file number less one: a missing or refused file leaves its place empty
+        foreach (var file in library.ByIndex()) gm.levels.Add(file == null ? null : builder.Build(file));
 
         var burst = new GameObject(world, "CoinBurst").AddComponent<ParticleEffect>();
         burst.Kind = ParticleKind.CoinBurst;
@@ -59,8 +60,10 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         canvas.Horn.PointerDown = () => GameManager.instance?.HoronDown();
         canvas.Horn.PointerUp = () => GameManager.instance?.HoronUp();
         var ui = InLevelUi.Build(world, parking: !Career);
+        RadioPanel.Build(ui.GameObject);
         ui.Hornbtn = canvas.Horn.GameObject;
         LevelHud.Build(world, palette);
+        CutsceneStage.Build(world);
         if (LaunchRun.For(world).AutoDrive) world.Vehicles.Driver = new AutoDriver(world);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulmark.Engine;
 using Haulmark.Engine.Animation;
 using Haulmark.Engine.Physics;
+using Haulmark.Engine.Vehicles;
 using Haulmark.Engine.Rendering;
 
 namespace Haulmark.Game;
@@ -58,6 +59,8 @@ public sealed class LevelBuilder
         foreach (var barrier in file.Barriers) content.HornBarriers.AddRange(Barrier(barrier));
         foreach (var car in file.Traffic) Traffic(car);
 
+        if (file.Cutscene is { } cutscene) Cutscene(level, cutscene);
+
         level.onStart = Events(file.OnStart, level);
         level.onPickup = Events(file.OnPickup, level);
         level.onComplete = Events(file.OnComplete, level);
@@ -100,20 +103,21 @@ public sealed class LevelBuilder
 
     // ---- the static world ----
 
-    private void Prop(GameObject parent, LevelProp prop)
+    private void Prop(GameObject parent, LevelProp prop, bool solid = true)
     {
         var o = GameObject.CreateChild(parent, prop.Name ?? prop.Kind);
         o.Tag = prop.Tag;
         Place(o, prop.Place);
         Pieces(o, prop.Pieces);
-        if (prop.Collider is { } box)
+        if (solid && prop.Collider is { } box)
         {
             var collider = o.AddComponent<BoxCollider>();
             collider.Center = box.Center;
             collider.Size = box.Size;
         }
-        foreach (var (center, size) in prop.MoreColliders)
+        for (int i = 0; solid && i < prop.MoreColliders.Count; i++)
         {
+            var (center, size) = prop.MoreColliders[i];
             var part = GameObject.CreateChild(o, "Solid");
             part.Tag = prop.Tag;
             var collider = part.AddComponent<BoxCollider>();
@@ -139,7 +143,45 @@ public sealed class LevelBuilder
         renderer.Mesh = Mesh.Of(piece.Shape);
         renderer.Material = palette.Get(piece.Material);
         renderer.CastsShadow = piece.Shadow;
+        if (IsKerb(piece)) KerbVolume(o);
         return o;
+    }
+
+    // ---- the cutscene ----
+
+    /// <summary>
+    /// The level's <see cref="Timeline"/>: its sequence, its actors (shown only while it plays, and never
+    /// solid, so nothing in the cutscene can knock the waiting vehicle) and the objects its tracks move.
+    /// </summary>
+    private void Cutscene(Level level, LevelCutscene cutscene)
+    {
+        var actors = GameObject.CreateChild(root, "Cutscene actors");
+        actors.SetActive(false);
+        foreach (var actor in cutscene.Actors)
+        {
+            var o = GameObject.CreateChild(actors, actor.Name);
+            Place(o, actor.Place);
+            foreach (var prop in actor.Props) Prop(o, prop, solid: false);
+            Remember(actor.Name, o);
+        }
+        var data = new TimelineData { timeline = cutscene.Sequence, timelineObjects = actors };
+        foreach (var (name, _) in cutscene.Targets)
+            if (named.TryGetValue(name, out var target)) data.bindings.Add((name, target));
+        var timeline = root.AddComponent<Timeline>();
+        timeline.timelinedata = data;
+        timeline.OnTimelineStart = Events(cutscene.OnStart, level) ?? new SceneEvent();
+        timeline.OnTimelineEnd = Events(cutscene.OnEnd, level);
+    }
+
+    /// <summary>A low kerb-coloured strip on the ground: vehicles roll over it with a bump.</summary>
+    private static bool IsKerb(PropPiece piece) =>
+        piece.Material == "kerb" && piece.Size.Y <= KerbStep.MaxHeight && piece.Position.Y - piece.Size.Y * 0.5f < 0.05f;
+
+    private static void KerbVolume(GameObject piece)
+    {
+        var box = piece.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        piece.AddComponent<KerbStep>();
     }
 
     // ---- tagged volumes ----
@@ -151,6 +193,7 @@ public sealed class LevelBuilder
         Place(o, v.Place);
         Trigger(o, v.Size);
         if (v.Tag == "Sign") o.AddComponent<SignTriggerObject>().traficsign = (TrafficSign)v.Sign;
+        if (v.Tag == "Fail") o.AddComponent<FailZone>().reason = v.Look == "water" ? FailReason.Water : FailReason.FailZone;
         Remember(v.Name, o);
         Look(worldGroup, v);
     }

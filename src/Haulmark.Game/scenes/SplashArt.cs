@@ -18,7 +18,7 @@ public static class SplashArt
     public static GameObject Backdrop(GameObject parent)
     {
         var o = UiKit.Group(parent, "Backdrop");
-        const int bands = 24;
+        const int bands = 60;
         float h = Horizon / bands;
         for (int i = 0; i < bands; i++)
             Box(o, "Sky", new Vector2(640, h * i + h * 0.5f), new Vector2(1280, h + 1), Color.Lerp(SkyTop, SkyLow, i / (float)(bands - 1)));

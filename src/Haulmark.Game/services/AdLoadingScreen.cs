@@ -12,7 +12,7 @@ public static class AdLoadingScreen
     /// <summary>Builds the screen under <paramref name="parent"/>, hidden.</summary>
     public static GameObject Build(GameObject parent)
     {
-        var dim = UiKit.Dim(parent, ObjectName, 0.88f);
+        var dim = UiKit.Dim(parent, ObjectName, 0.94f);
         var o = dim.GameObject;
         UiKit.Label(o, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(700, 60), 40, "One moment", bold: true).Color = UiKit.Accent;
         UiKit.Label(o, "Note", new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(700, 36), 24, "Getting the road ready...");

@@ -58,7 +58,11 @@ public static class VehicleFactory
         }
         var sounds = GameSounds.Shared;
         int horn = data.Kind == VehicleKind.Bus ? 1 : data.Kind == VehicleKind.Truck ? 0 : 2;
-        VehicleSounds.Attach(controller, sounds.EngineIdle, sounds.Starter, sounds.Horns.Count > horn ? sounds.Horns[horn] : null);
+        var own = VehicleSounds.Attach(controller, sounds.EngineIdle, sounds.Starter, sounds.Horns.Count > horn ? sounds.Horns[horn] : null);
+        own.Impact = sounds.Impact;
+        own.Shift = sounds.GearShift;
+        own.KerbBump = sounds.KerbBump;
+        own.Tyres.Clip = sounds.TyreSqueal;
         return root;
     }
 

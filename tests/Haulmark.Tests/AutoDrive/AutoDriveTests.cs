@@ -90,7 +90,7 @@ public class AutoDriveTests
         }
         Assert.NotNull(gm.forkLifter!.GetComponent<PlayerEvents>());
         Assert.False(gm.forkLifter.ActiveSelf);
-        Assert.All(gm.levels, l => Assert.Equal(l == gm.level, l.GameObject.ActiveSelf));
+        Assert.All(gm.levels, l => Assert.Equal(l == gm.level, l!.GameObject.ActiveSelf));
         Assert.NotNull(UiManager.instance!.completePanel);
         Assert.NotNull(UiManager.instance.loadingPanel);
         Assert.Equal(9, UiManager.instance.GetComponent<TraficSignManager>()!.signImage.Count);

@@ -40,13 +40,13 @@ public class CutsceneDirectorTests
     }
 
     [Theory]
-    [InlineData(0.5f, true)]
+    [InlineData(0.5f, null)]
     [InlineData(1f, false)]
     [InlineData(2.9f, false)]
     [InlineData(3f, true)]
-    public void A_switch_holds_each_keys_state_from_its_time_on(float time, bool expected)
+    public void A_switch_holds_each_keys_state_from_its_time_on_and_none_before_the_first(float time, bool? expected)
     {
-        var track = new SwitchTrack { Initial = true }.Add(3, true).Add(1, false);
+        var track = new SwitchTrack().Add(3, true).Add(1, false);
         Assert.Equal(expected, track.Sample(time));
     }
 

@@ -165,32 +165,6 @@ public class SignAndHandOverTests
     }
 
     [Fact]
-    public void ACutsceneVolumeSwitchesOffAndPlaysTheLevelsCutscene()
-    {
-        var scene = LevelScene.Start(extra: s =>
-        {
-            var timeline = s.Levels[0].GameObject.AddComponent<Timeline>();
-            timeline.director = s.Levels[0].GameObject.AddComponent<Haulmark.Engine.Cutscenes.CutsceneDirector>();
-            timeline.sequence = new Haulmark.Engine.Cutscenes.CutsceneSequence { Duration = 3 };
-        });
-        Assert.NotNull(scene.Manager.timeLine);
-        scene.Seconds(0.3);
-        var volume = scene.Volume(PlayerEvents.TimeLineTag, new Vector3(0, 1, 5), Vector3.One);
-
-        scene.Enter(volume);
-        Assert.False(volume.GameObject.ActiveSelf);
-        Assert.True(scene.World.Log.Contains("TimeLine"));
-        scene.Seconds(1);
-        Assert.True(scene.Manager.timeLine!.director!.IsPlaying);
-        Assert.False(scene.Player.EngineRunning);
-        Assert.False(scene.Canvas.ControllerButtons.ActiveSelf);
-        scene.Seconds(3.5);
-        Assert.False(scene.Manager.timeLine.director.IsPlaying);
-        Assert.True(scene.Player.EngineRunning);
-        Assert.True(scene.Canvas.ControllerButtons.ActiveSelf);
-    }
-
-    [Fact]
     public void ADecorativeVehicleDrivesToItsTargetAndStopsThereForGood()
     {
         var world = new World(new WorldOptions { Seed = 3 });

@@ -141,11 +141,11 @@ public class SmallAnimatorTests
         Assert.Equal(60f, cam.FieldOfView, 1);
     }
 
-    private sealed class CountingRewards : IDailyRewardsPanel
+    /// <summary>The daily prize component on a fixed day: each claim pays today's 50 coins once.</summary>
+    private static DailyRewards Rewards(World world)
     {
-        public int Claims, Refreshes;
-        public void ClaimPrize() => Claims++;
-        public void RefreshPanel() => Refreshes++;
+        world.Services.LocalNow = static () => new DateTime(2026, 5, 4, 12, 0, 0);
+        return new GameObject(world, "Rewards").AddComponent<DailyRewards>();
     }
 
     [Fact]
@@ -158,21 +158,21 @@ public class SmallAnimatorTests
         var frames = new Sprite?[5];
         for (int i = 0; i < 5; i++) frames[i] = Sprite.Get("box_" + i);
         box.imgs = frames;
-        var rewards = new CountingRewards();
-        box.rewardsComponent = rewards;
+        box.rewardsComponent = Rewards(world);
+        int Claims() => world.Prefs.GetInt(ProfileKeys.Cash) / DailyRewardCalendar.Prizes[0];
         var shown = new List<string>();
         o.SetActive(true);
         for (int i = 0; i < 20; i++)
         {
             shown.Add(image.Sprite?.Name ?? "");
-            if (rewards.Claims > 0) break;
+            if (Claims() > 0) break;
             world.Frame(0.025);
         }
         // two frames of 0.025 s per sprite: 0 0 1 1 2 2 3 3 4 4, then the claim after 0.25 s
         Assert.Equal(new[] { "box_0", "box_0", "box_1", "box_1", "box_2", "box_2", "box_3", "box_3", "box_4", "box_4", "box_0" }, shown);
-        Assert.Equal(1, rewards.Claims);
+        Assert.Equal(1, Claims());
         for (int i = 0; i < 20; i++) world.Frame(0.025);
-        Assert.Equal(1, rewards.Claims);
+        Assert.Equal(1, Claims());
     }
 
     [Fact]
@@ -182,10 +182,9 @@ public class SmallAnimatorTests
         o.SetActive(false);
         var image = o.AddComponent<Image>();
         image.Sprite = Sprite.Get("coin");
-        var rewards = new CountingRewards();
-        o.AddComponent<reward_box_animation>().rewardsComponent = rewards;
+        o.AddComponent<reward_box_animation>().rewardsComponent = Rewards(world);
         o.SetActive(true);
-        Assert.Equal(1, rewards.Claims);
+        Assert.Equal(DailyRewardCalendar.Prizes[0], world.Prefs.GetInt(ProfileKeys.Cash));
         Assert.Equal("coin", image.Sprite!.Name);
     }
 

@@ -108,11 +108,11 @@ public class SoundSynthesisTests
         Assert.True(seam <= Math.Max(0.02f, typical), $"seam {seam}, 99.9th percentile step {typical}");
     }
 
-    public static TheoryData<string> Loops() => new() { "rain_loop", "engine_idle", "repair_loop", "refuel_loop", "horn_air", "horn_bus", "horn_twin" };
+    public static TheoryData<string> Loops() => new() { "rain_loop", "engine_idle", "repair_loop", "refuel_loop", "horn_air", "horn_bus", "horn_twin", "tyre_squeal" };
 
     private static AudioClip ByName(string name)
     {
-        var all = new List<AudioClip> { Sounds.Rain, Sounds.EngineIdle, Sounds.Repair, Sounds.Refuel, Sounds.Coin, Sounds.LevelComplete, Sounds.Starter };
+        var all = new List<AudioClip> { Sounds.Rain, Sounds.EngineIdle, Sounds.Repair, Sounds.Refuel, Sounds.Coin, Sounds.LevelComplete, Sounds.Starter, Sounds.Impact, Sounds.TyreSqueal, Sounds.GearShift, Sounds.KerbBump };
         all.AddRange(Sounds.Horns);
         return all.Single(c => c.Name == name);
     }
@@ -134,6 +134,9 @@ public class SoundSynthesisTests
     [InlineData("coin_pickup", 0.1f, 0.8f)]
     [InlineData("level_complete", 1f, 3f)]
     [InlineData("engine_starter", 0.5f, 2f)]
+    [InlineData("impact_thud", 0.2f, 1f)]
+    [InlineData("gear_shift", 0.1f, 0.5f)]
+    [InlineData("kerb_bump", 0.2f, 0.6f)]
     public void One_shot_world_sounds_are_short_and_clean(string name, float shortest, float longest)
     {
         var clip = ByName(name);

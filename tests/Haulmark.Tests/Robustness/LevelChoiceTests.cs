@@ -34,8 +34,12 @@ public sealed class LevelChoiceTests : IDisposable
         Assert.True(world.Log.Contains("career/01.json"));
         Assert.True(world.Log.Contains("--level career:1"));
 
+        // level 2 keeps index 1, its place by file number, whether or not 01.json loaded
         Assert.Equal(SceneNames.CareerLevels, LaunchRun.ChooseLevel(world, "career", 2, library));
-        Assert.Equal(0, world.Prefs.GetInt(ProfileKeys.SelectedLevel));
+        Assert.Equal(1, world.Prefs.GetInt(ProfileKeys.SelectedLevel));
+        var slots = library.ByIndex();
+        Assert.Null(slots[0]);
+        Assert.Equal(2, slots[1]!.Number);
     }
 
     [Theory]

@@ -40,6 +40,18 @@ public class ServiceChainTests
         Assert.Equal(1, crashes.Enabled);
     }
 
+    [Fact]
+    public void ARunStartedPastTheSplashStillStartsTheChain()
+    {
+        var world = new World(new WorldOptions { InlineSceneLoading = true });
+        ServiceSetup.Install(world, new ServiceSettings(), profileDir: null);
+        GameScenes.RegisterAll(world);
+        Assert.True(GameLaunch.Start(world, SceneNames.MainMenu));
+        Assert.False(ServiceSetup.Startups(world)!.ServicesStarted); // the desktop's switches come first
+        world.Frame(0.02);
+        Assert.True(ServiceSetup.Startups(world)!.AdsStarted);
+    }
+
     private static int IndexOf(IReadOnlyList<string> lines, string text)
     {
         for (int i = 0; i < lines.Count; i++) if (lines[i].Contains(text, StringComparison.Ordinal)) return i;

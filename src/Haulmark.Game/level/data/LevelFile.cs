@@ -39,4 +39,7 @@ public sealed class LevelFile
     public List<LevelBinding> OnPickup { get; } = new();
     public List<LevelBinding> OnComplete { get; } = new();
     public List<RouteWaypoint> Route { get; } = new();
+
+    /// <summary>The level's cutscene, played when the vehicle drives into its "TimeLine" volume; null without one.</summary>
+    public LevelCutscene? Cutscene { get; set; }
 }

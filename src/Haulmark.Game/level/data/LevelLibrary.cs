@@ -15,6 +15,23 @@ public sealed class LevelLibrary
     public List<LevelFile> Levels { get; } = new();
     public List<LevelError> Errors { get; } = new();
 
+    /// <summary>The most level places a mode can have; files numbered past it are not played.</summary>
+    public const int MaxLevels = 100;
+
+    /// <summary>
+    /// The levels by index: the file numbered n is level index n - 1 whether or not the files before it
+    /// loaded; a number with no loadable file leaves null in its place. Later files of a repeated number are skipped.
+    /// </summary>
+    public LevelFile?[] ByIndex()
+    {
+        int count = 0;
+        foreach (var level in Levels) count = Math.Max(count, Math.Min(level.Number, MaxLevels));
+        var slots = new LevelFile?[count];
+        foreach (var level in Levels)
+            if (level.Number <= MaxLevels && slots[level.Number - 1] == null) slots[level.Number - 1] = level;
+        return slots;
+    }
+
     /// <summary>The folder holding the level files shipped with the game.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 

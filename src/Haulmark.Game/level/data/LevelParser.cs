@@ -65,6 +65,7 @@ public static partial class LevelParser
         private readonly Dictionary<string, string> names = new(StringComparer.Ordinal);
         private readonly List<(string Name, string Path)> references = new();
         private readonly List<(string Path, int Copy, int Copies)> propOrigins = new();
+        private readonly LevelBudget budget = new();
 
         public void Read(LevelJsonObject root)
         {
@@ -79,18 +80,21 @@ public static partial class LevelParser
             if (root.Child("truckPos") is { } truck) level.TruckPos = Point(truck);
             if (root.Child("forkLifterPos") is { } fork) level.ForkLifterPos = Point(fork);
 
-            foreach (var (item, path) in root.Array("world", max: 5000)) Prop(item, path);
+            foreach (var (item, path) in root.Array("world", max: 5000)) Prop(item, path, level.Props);
             foreach (var (item, path) in root.Array("triggers", max: 500)) Volume(item, path);
             foreach (var (item, path) in root.Array("coins", max: 500)) Coin(item, path);
             foreach (var (item, path) in root.Array("gates", max: 20)) Gate(item, path);
             foreach (var (item, path) in root.Array("barriers", max: 20)) Barrier(item, path);
             foreach (var (item, path) in root.Array("traffic", max: 40)) Traffic(item, path);
             if (root.Child("events") is { } events) Events(events);
+            if (root.Child("cutscene") is { } cutscene) Cutscene(cutscene);
             foreach (var (item, path) in root.Array("route", required: true, min: 1, max: 500)) Waypoint(item, path);
             root.Finish();
             if (level.Route.Count > 0) level.Route[^1] = level.Route[^1] with { Park = true };
 
+            if (budget.Error(source) is { } over) errors.Add(over);
             CheckFinish();
+            CheckCutscene();
             if (start != null && StartClearance.Blocking(level) is int blocked)
                 errors.Add(new LevelError(source, "$.start.at", $"a start clear of solid props (the vehicle could not move), got a point inside {StartClearance.Describe(level.Props[blocked], propOrigins[blocked])}"));
             foreach (var (name, path) in references)
@@ -102,6 +106,25 @@ public static partial class LevelParser
             foreach (var v in level.Volumes)
                 if (v.Tag is "Complete" or "Parked" or "Repair" or "Petrol") return;
             errors.Add(new LevelError(source, "$.triggers", "at least one volume tagged \"Complete\", \"Parked\", \"Repair\" or \"Petrol\", so the level can be finished"));
+        }
+
+        private void Cutscene(LevelJsonObject o)
+        {
+            var cutscene = new CutsceneReader(source, errors, Name, Prop, Binding).Read(o);
+            references.AddRange(cutscene.Targets);
+            level.Cutscene = cutscene;
+        }
+
+        /// <summary>A "TimeLine" volume plays the level's cutscene, so a level with one must have one.</summary>
+        private void CheckCutscene()
+        {
+            if (level.Cutscene != null) return;
+            for (int i = 0; i < level.Volumes.Count; i++)
+                if (level.Volumes[i].Tag == "TimeLine")
+                {
+                    errors.Add(new LevelError(source, $"$.triggers[{i}].tag", "a \"cutscene\" section in the level (a \"TimeLine\" volume plays the level's cutscene, and this level has none)"));
+                    return;
+                }
         }
 
         private LevelPoint Point(LevelJsonObject o)
@@ -143,7 +166,7 @@ public static partial class LevelParser
             return list;
         }
 
-        private void Prop(JsonElement item, string path)
+        private void Prop(JsonElement item, string path, List<LevelProp> into)
         {
             var o = LevelJsonObject.Of(source, item, path, errors);
             if (o == null) return;
@@ -155,15 +178,15 @@ public static partial class LevelParser
             var offsets = Repeats(o, name != null);
             var (place, build) = PropShape(o, PropKinds[kind]);
             o.Finish();
-            if (build == null) return;
+            if (build == null || !budget.Take(offsets.Count)) return;
             for (int i = 0; i < offsets.Count; i++)
             {
                 var prop = new LevelProp { Kind = PropKinds[kind], Name = name, Tag = tag, Place = place with { Position = place.Position + offsets[i] } };
                 prop.Hidden = hidden;
                 build(prop);
                 if (!solid) { prop.Collider = null; prop.MoreColliders.Clear(); }
-                level.Props.Add(prop);
-                propOrigins.Add((path, i, offsets.Count));
+                into.Add(prop);
+                if (into == level.Props) propOrigins.Add((path, i, offsets.Count));
             }
         }
 
@@ -334,6 +357,7 @@ public static partial class LevelParser
             string fallbackLook = VolumeTags[tag] switch { "Complete" or "Parked" => "bay", "PickUp" or "Petrol" or "Repair" or "ChangeVehicle" => "zone", "Sign" => "post", _ => "none" };
             string look = Looks[o.Choice("look", Looks, Array.IndexOf(Looks, fallbackLook))];
             o.Finish();
+            budget.Count();
             level.Volumes.Add(new LevelVolume { Tag = VolumeTags[tag], Name = name, Place = place, Size = size, Sign = sign, Look = look, Close = close });
         }
 
@@ -342,13 +366,15 @@ public static partial class LevelParser
             if (item.ValueKind == JsonValueKind.Array)
             {
                 var at = NumbersOf(item, path);
-                if (at != null) level.Coins.Add(new LevelPoint(new Vector3(at[0], 0, at[1]), 0));
+                if (at != null && budget.Take(1)) level.Coins.Add(new LevelPoint(new Vector3(at[0], 0, at[1]), 0));
                 return;
             }
             var o = LevelJsonObject.Of(source, item, path, errors, "a coin position [x, z] or an object with \"at\"");
             if (o == null) return;
             var place = Placed(o);
-            foreach (var off in Repeats(o, false)) level.Coins.Add(place with { Position = place.Position + off });
+            var offsets = Repeats(o, false);
+            if (budget.Take(offsets.Count))
+                foreach (var off in offsets) level.Coins.Add(place with { Position = place.Position + off });
             o.Finish();
         }
 
@@ -384,6 +410,7 @@ public static partial class LevelParser
                 Reach = o.Number("reach", 14, 2, 60),
             };
             o.Finish();
+            budget.Count();
             level.Gates.Add(gate);
         }
 
@@ -402,6 +429,7 @@ public static partial class LevelParser
                 Reach = o.Number("reach", 12, 2, 60),
             };
             o.Finish();
+            budget.Count();
             level.Barriers.Add(barrier);
         }
 
@@ -415,6 +443,7 @@ public static partial class LevelParser
             bool van = o.Flag("van", false);
             o.Finish();
             if (Vector3.Distance(from, to) < 1f) { o.Fail(o.FieldPath("to"), "a point at least 1 m away from \"from\""); return; }
+            budget.Count();
             level.Traffic.Add(new LevelTraffic(from, to, speed, van));
         }
 

@@ -34,7 +34,7 @@ public sealed class AutoDriver : IVehicleDriver
 
     public void Drive(VehicleController vehicle, ref VehicleInput input)
     {
-        if (vehicle != world.Vehicles.ActivePlayer || !Track() || stops.Attend(world))
+        if (vehicle != world.Vehicles.ActivePlayer || !Track() || stops.Attend(world) || InCutscene())
         {
             input.Brake = 1f;
             return;
@@ -76,6 +76,13 @@ public sealed class AutoDriver : IVehicleDriver
         Steer(vehicle, route, pos, speed, ref input);
         Pedals(vehicle, TargetSpeed(vehicle, route, pos, dist, stopHere), speed, ref input);
         input.Horn = HornNeeded(pos, vehicle.Transform.Forward);
+    }
+
+    /// <summary>While a cutscene plays the driver waits; the cutscene hands the vehicle back with the engine running.</summary>
+    private bool InCutscene()
+    {
+        var cutscenes = TimeLineManager.Instance;
+        return cutscenes != null && cutscenes.World == world && cutscenes.startedPlaying;
     }
 
     /// <summary>Finds the running level's route; false while there is none.</summary>

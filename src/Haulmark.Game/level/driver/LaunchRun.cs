@@ -44,7 +44,7 @@ public sealed class LaunchRun
             if (For(world).ExitOnOutcome) world.Application.Quit(NoLevelExit);
             return SceneNames.MainMenu;
         }
-        world.Prefs.SetInt(ProfileKeys.SelectedLevel, index);
+        world.Prefs.SetInt(ProfileKeys.SelectedLevel, number - 1);
         return career ? SceneNames.CareerLevels : SceneNames.ParkingLevels;
     }
 

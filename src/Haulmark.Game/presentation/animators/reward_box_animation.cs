@@ -11,7 +11,7 @@ public sealed class reward_box_animation : Component
 
     public Image? Box_image;
     public Sprite?[] imgs = Array.Empty<Sprite?>();
-    public IDailyRewardsPanel? rewardsComponent;
+    public DailyRewards? rewardsComponent;
 
     protected override void OnEnable()
     {
@@ -26,7 +26,7 @@ public sealed class reward_box_animation : Component
             if (Box_image != null) Box_image.Sprite = imgs[i];
             yield return FrameWait;
         }
-        if (rewardsComponent != null) rewardsComponent.ClaimPrize();
+        if (rewardsComponent != null) rewardsComponent.Claim();
         else Log.Warn("reward_box_animation: no daily-rewards component; nothing claimed.");
         if (imgs.Length > 0 && Box_image != null) Box_image.Sprite = imgs[0];
     }

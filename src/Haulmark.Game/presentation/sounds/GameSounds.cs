@@ -29,6 +29,10 @@ public sealed class GameSounds
         Refuel = Make("refuel_loop", WorldSynth.Refuel());
         EngineIdle = Make("engine_idle", VehicleSynth.EngineIdle());
         Starter = Make("engine_starter", VehicleSynth.Starter());
+        Impact = Make("impact_thud", VehicleSynth.Impact());
+        TyreSqueal = Make("tyre_squeal", VehicleSynth.TyreSqueal());
+        GearShift = Make("gear_shift", VehicleSynth.GearShift());
+        KerbBump = Make("kerb_bump", VehicleSynth.KerbBump());
     }
 
     /// <summary>Makes a fresh set (the benchmark times this; the game uses <see cref="Shared"/>).</summary>
@@ -71,6 +75,18 @@ public sealed class GameSounds
     /// <summary>Seamless idle loop; play it with the source's pitch at revs / idle revs (1 at idle).</summary>
     public AudioClip EngineIdle { get; }
     public AudioClip Starter { get; }
+
+    /// <summary>The vehicle hitting something; played louder the harder the hit.</summary>
+    public AudioClip Impact { get; }
+
+    /// <summary>Seamless loop of tyres sliding; its volume follows the slide.</summary>
+    public AudioClip TyreSqueal { get; }
+
+    /// <summary>The clunk of the lever going into a new gear.</summary>
+    public AudioClip GearShift { get; }
+
+    /// <summary>The wheels rolling over a kerb.</summary>
+    public AudioClip KerbBump { get; }
 
     /// <summary>Starts making every music track on worker threads; each comes out the same whichever thread makes it.</summary>
     public void PrepareMusic()

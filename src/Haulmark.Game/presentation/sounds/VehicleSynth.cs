@@ -79,4 +79,53 @@ internal static class VehicleSynth
         LowPass(b, kind == 0 ? 2200f : 3000f, true);
         return FinishLoop(b, 0.65f);
     }
+
+    /// <summary>The body hitting something: a low thump that sags in pitch, a short scuff and a tinny rattle.</summary>
+    public static float[] Impact()
+    {
+        var b = new float[Samples(0.45f)];
+        Note(b, 0, 0.45f, 95f, 1f, Wavetable.Sine, Envelope.Pluck(0.11f), endHz: 42f);
+        Noise(b, 0, 0.12f, 700f, 0.8f, 0.9f, Envelope.Pluck(0.035f), 33);
+        float[] rattle = { 310f, 730f, 1210f };
+        for (int i = 0; i < rattle.Length; i++)
+            Note(b, Samples(0.01f * i), 0.3f, rattle[i], 0.12f / (i + 1), Wavetable.Triangle, Envelope.Pluck(0.08f));
+        LowPass(b, 3500f, false);
+        return FinishEffect(b, 0.75f);
+    }
+
+    /// <summary>One second of tyres scrubbing: a hiss round 1.4 kHz under a wavering whine, looping seamlessly.</summary>
+    public static float[] TyreSqueal()
+    {
+        var b = new float[Rate];
+        var noise = new SynthNoise(34);
+        for (int i = 0; i < b.Length; i++) b[i] = noise.Next() * 0.5f;
+        LowPass(b, 2200f, true);
+        HighPass(b, 900f, true);
+        var env = new Envelope { Attack = 0f, Decay = 0f, Sustain = 1f, Release = 0f };
+        // whole hertz and a whole number of wavers a second keep the seam smooth
+        Note(b, 0, 1f, 1150f, 0.35f, Wavetable.Sine, env, wrap: true, vibratoHz: 6f, vibratoDepth: 0.012f);
+        Note(b, 0, 1f, 1725f, 0.12f, Wavetable.Sine, env, wrap: true, vibratoHz: 6f, vibratoDepth: 0.012f);
+        return FinishLoop(b, 0.6f);
+    }
+
+    /// <summary>The gear lever going home: a short low clunk with a dull click on top.</summary>
+    public static float[] GearShift()
+    {
+        var b = new float[Samples(0.2f)];
+        Note(b, 0, 0.2f, 110f, 1f, Wavetable.Sine, Envelope.Pluck(0.04f), endHz: 70f);
+        Noise(b, 0, 0.05f, 1400f, 1.2f, 0.5f, Envelope.Pluck(0.012f), 35);
+        LowPass(b, 3000f, false);
+        return FinishEffect(b, 0.7f);
+    }
+
+    /// <summary>Front wheels then back wheels over a kerb: two soft low thumps.</summary>
+    public static float[] KerbBump()
+    {
+        var b = new float[Samples(0.32f)];
+        Note(b, 0, 0.16f, 52f, 1f, Wavetable.Sine, Envelope.Pluck(0.045f), endHz: 44f);
+        Note(b, Samples(0.14f), 0.18f, 50f, 0.65f, Wavetable.Sine, Envelope.Pluck(0.045f), endHz: 42f);
+        Noise(b, 0, 0.06f, 500f, 0.8f, 0.25f, Envelope.Pluck(0.02f), 36);
+        Noise(b, Samples(0.14f), 0.06f, 500f, 0.8f, 0.18f, Envelope.Pluck(0.02f), 37);
+        return FinishEffect(b, 0.7f);
+    }
 }

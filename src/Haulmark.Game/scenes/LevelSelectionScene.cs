@@ -1,0 +1,111 @@
+using System.Numerics;
+using Haulmark.Engine;
+using Haulmark.Engine.Rendering;
+using Haulmark.Engine.UI;
+
+namespace Haulmark.Game;
+
+/// <summary>
+/// "LevelSelection": the mode panel (career or parking), then a grid of 10 career or 20 parking
+/// buttons, each with its number and title and the locked / current / passed look, and the loader.
+/// </summary>
+public sealed class LevelSelectionScene : SceneDefinition
+{
+    public const int CareerCount = 10, ParkingCount = 20;
+
+    public override string Name => SceneNames.LevelSelection;
+
+    public override object? Prepare(Action<float> reportProgress) => (LevelLibrary.Load(career: true), LevelLibrary.Load(career: false));
+
+    public override void Build(World world, object? prepared)
+    {
+        var (career, parking) = prepared is (LevelLibrary c, LevelLibrary p) ? (c, p) : (LevelLibrary.Load(true), LevelLibrary.Load(false));
+        SoundManager.Create(world);
+        var stage = MenuStage.Build(world, 22, 9f);
+        stage.CameraRig.AddComponent<RotateCamers>().VehicleModels = stage.Centre;
+        int chosen = world.Prefs.GetInt(ProfileKeys.SelectedBus);
+        if (chosen >= 0 && chosen < stage.Models.Length) stage.Models[chosen].SetActive(true);
+
+        var canvas = UiKit.Canvas(world, "LevelSelection", 10);
+        var root = canvas.GameObject;
+        UiKit.Dim(root, "Shade", 0.35f).RaycastTarget = false;
+        root.SetActive(false);
+        var selection = root.AddComponent<LevelSelection>();
+        selection.locked = Sprite.Get("level_locked");
+        selection.selected = Sprite.Get("level_current");
+        selection.unlocked = Sprite.Get("level_passed");
+        selection.missing = Sprite.Get("level_missing");
+        selection.LoadingPanel = InLevelUi.Loader(world);
+
+        UiKit.Label(root, "Title", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(600, 60), 44, "Choose your road", bold: true).Color = UiKit.Accent;
+        MenuKit.CoinPill(root, new Vector2(1, 0), new Vector2(-150, 50)).Value = NumberStrings.Of(world.Prefs.GetInt(ProfileKeys.Cash));
+        Modes(root, selection);
+        Grids(root, selection, career, parking);
+        root.SetActive(true);
+    }
+
+    private static void Modes(GameObject root, LevelSelection selection)
+    {
+        var modes = UiKit.Group(root, "ModeSelection");
+        modes.AddComponent<FocusScope>().OnCancel = selection.BackToBusSelection;
+        UiKit.Button(modes, "BackToGarage", new Vector2(0, 0), new Vector2(120, 50), new Vector2(200, 60), "< Garage", MenuKit.Glass, selection.BackToBusSelection, 26);
+        ModeCard(modes, "Career", new Vector2(-230, 20), "vehicle_bus", "Career", "Drive the routes: pick up, deliver, mind the signs.", UiKit.Calm, selection.CareerMode);
+        ModeCard(modes, "Parking", new Vector2(230, 20), "vehicle_truck", "Parking", "Put it in the bay without a scratch.", UiKit.Go, selection.ParkingMode);
+        selection.mode_tutorial = MenuKit.Hint(modes, "ModeTutorial", new Vector2(0.5f, 0.5f), new Vector2(-230, -205), 380, "Start with a career route");
+        selection.mode_tutorial.Transform.Find("Arrow")?.GameObject.SetActive(true);
+        selection.modeSelectionPanel = modes;
+    }
+
+    private static void ModeCard(GameObject parent, string name, Vector2 at, string sprite, string title, string blurb, Color color, Action onClick)
+    {
+        var card = UiKit.Button(parent, name, new Vector2(0.5f, 0.5f), at, new Vector2(400, 300), "", color, onClick);
+        var o = card.GameObject;
+        UiKit.Icon(o, "Picture", sprite, new Vector2(0.5f, 0), new Vector2(0, 95), new Vector2(150, 150));
+        UiKit.Label(o, "Title", new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(380, 50), 40, title, bold: true);
+        var text = UiKit.Label(o, "Blurb", new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(360, 56), 20, blurb);
+        text.Wrap = true;
+    }
+
+    private static void Grids(GameObject root, LevelSelection selection, LevelLibrary career, LevelLibrary parking)
+    {
+        var frame = UiKit.Group(root, "LevelSelectionPanel");
+        frame.AddComponent<FocusScope>().OnCancel = selection.BackToModeSelection;
+        UiKit.Button(frame, "BackToModes", new Vector2(0, 0), new Vector2(120, 50), new Vector2(200, 60), "< Modes", MenuKit.Glass, selection.BackToModeSelection, 26);
+        selection.careerlevelPanel = Grid(frame, "CareerGrid", selection, career, CareerCount, 5, new Vector2(220, 150), out selection.careerLevels, out selection.careerMissing);
+        selection.parkinglevelPanel = Grid(frame, "ParkingGrid", selection, parking, ParkingCount, 5, new Vector2(220, 96), out selection.parkingLevels, out selection.parkingMissing);
+        frame.SetActive(false);
+        selection.levelSelectionPanel = frame;
+    }
+
+    private static GameObject Grid(GameObject frame, string name, LevelSelection selection, LevelLibrary library, int count, int columns, Vector2 cell,
+        out Button?[] buttons, out bool[] missing)
+    {
+        var grid = UiKit.Group(frame, name);
+        var files = library.ByIndex();
+        buttons = new Button?[count];
+        missing = new bool[count];
+        int rows = (count + columns - 1) / columns;
+        float top = 370 - rows * cell.Y * 0.5f + cell.Y * 0.5f + 20;
+        for (int i = 0; i < count; i++)
+        {
+            int index = i;
+            var file = i < files.Length ? files[i] : null;
+            missing[i] = file == null;
+            var at = new Vector2((i % columns - (columns - 1) * 0.5f) * (cell.X + 12), top + i / columns * (cell.Y + 10));
+            var size = cell - new Vector2(0, 0);
+            var button = UiKit.Button(grid, "Level" + (i + 1), new Vector2(0.5f, 0), at, size, "", Color.White, () => selection.SelectLevel(index));
+            button.TargetGraphic!.Sprite = selection.locked;
+            button.TargetGraphic.CornerRadius = 16;
+            // the first child shows only while the level can be played: its number, title and play mark
+            var playable = UiKit.Group(button.GameObject, "Playable");
+            UiKit.Label(playable, "Number", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(60, 60), cell.Y > 120 ? 46 : 36, NumberStrings.Of(i + 1), bold: true);
+            UiKit.Label(playable, "Name", new Vector2(0, 0.5f), new Vector2(82 + (size.X - 92) * 0.5f, cell.Y > 120 ? 34 : 0), new Vector2(size.X - 92, 50), 20, file?.Title ?? "", TextAlign.Left, bold: true).Wrap = true;
+            var idle = UiKit.Group(button.GameObject, "Unplayable");
+            UiKit.Icon(idle, "Lock", "lock", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(44, 44), new Color(1, 1, 1, 0.75f));
+            MenuKit.Caption(idle, "Why", new Vector2(0.5f, 1), new Vector2(0, -18), size.X - 10, file == null ? "Coming soon" : "Level " + (i + 1), 18);
+            buttons[i] = button;
+        }
+        grid.SetActive(false);
+        return grid;
+    }
+}
