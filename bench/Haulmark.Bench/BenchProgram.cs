@@ -13,6 +13,7 @@ public static class BenchProgram
         ["leveldraw"] = LevelDrawBench.Run,
         ["startup"] = StartupBench.Run,
         ["mix"] = MixBench.Run,
+        ["large"] = LargeLevelBench.Run,
         ["services"] = ServicesBench.Run,
     };
 

@@ -55,6 +55,7 @@ public static class MixBench
         Console.WriteLine($"wav: {output}");
         Console.WriteLine(mix.Analyse().Report());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render_realtime_ratio: {mix.Seconds * 1000 / ms:F1}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mixer_alloc_bytes_after_warmup: {mix.MixerAllocatedBytes} over {Math.Max(0, mix.Frames - OfflineMix.WarmUpFrames)} frames"));
         return 0;
     }
 
@@ -66,7 +67,7 @@ public static class MixBench
         clips.AddRange(sounds.Effects);
         clips.AddRange(sounds.Music);
         clips.AddRange(sounds.Horns);
-        clips.AddRange(new[] { sounds.Rain, sounds.Coin, sounds.LevelComplete, sounds.Repair, sounds.Refuel, sounds.EngineIdle, sounds.Starter, sounds.Impact, sounds.TyreSqueal });
+        clips.AddRange(new[] { sounds.Rain, sounds.Coin, sounds.LevelComplete, sounds.Repair, sounds.Refuel, sounds.EngineIdle, sounds.Starter, sounds.Impact, sounds.TyreSqueal, sounds.GearShift, sounds.KerbBump });
         clips.AddRange(Haulmark.Engine.Vehicles.VehicleSounds.Placeholders);
         foreach (var clip in clips)
         {

@@ -7,7 +7,7 @@ namespace Haulmark.Desktop;
 /// Runs the world in a Raylib window: poll devices, run a frame, draw the world, the UI and overlays,
 /// until the game quits or the window is closed. Resizable, vsync, F11 borderless full screen, F1 help.
 /// </summary>
-public sealed class WindowHost(World world, CommandLine line, WindowStartup? early = null)
+public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI.UiScriptRunner? script = null, WindowStartup? early = null)
 {
     /// <summary>The exit code of a run whose --screenshot could not be written.</summary>
     public const int ScreenshotFailedExit = 5;
@@ -59,6 +59,7 @@ public sealed class WindowHost(World world, CommandLine line, WindowStartup? ear
         var bridge = new SettingsBridge(world, settings, settingsPath, help);
         world.Application.Desktop = bridge;
         world.InputPoller = input.Poll;
+        script?.Attach(world, input.Poll);
         // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
         var audio = AudioHook.Create(world, settings);
         report?.Mark("audio");
@@ -85,7 +86,8 @@ public sealed class WindowHost(World world, CommandLine line, WindowStartup? ear
                 try { bridge.ApplyLevels(); AudioHook.Update(audio, world); }
                 catch (Exception e) { StepFailed(ref soundFailed, "sound output", e); }
                 frames++;
-                bool last = line.Frames is int n && frames >= n;
+                // a run ended by its outcome or time limit draws this frame too, so --screenshot shows how it ended
+                bool last = (line.Frames is int n && frames >= n) || world.Application.QuitRequested;
 
                 Raylib.BeginDrawing();
                 try { renderer.Draw(world, w, h); }
@@ -103,6 +105,7 @@ public sealed class WindowHost(World world, CommandLine line, WindowStartup? ear
                 }
                 catch (Exception e) { StepFailed(ref uiDrawFailed, "interface drawing", e); }
                 if (last && line.Screenshot != null) shotFailed = !Screenshot.Write(line.Screenshot, world.Log);
+                if (script?.TakeShot() is string scriptShot) Screenshot.Write(scriptShot, world.Log);
                 Raylib.EndDrawing();
                 report?.Frame(world);
                 if (last) break;

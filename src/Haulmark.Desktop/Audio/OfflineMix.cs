@@ -58,12 +58,27 @@ public sealed class OfflineMix
         }
     }
 
+    /// <summary>Frames after which the mixer's own allocations are counted: by then every voice and list has grown to size.</summary>
+    public const int WarmUpFrames = 300;
+
+    /// <summary>
+    /// Bytes the mixer allocated following and rendering after <see cref="WarmUpFrames"/>: nothing in steady play;
+    /// a sound heard for the first time may still be made then (an offline mix makes it on the spot).
+    /// </summary>
+    public long MixerAllocatedBytes { get; private set; }
+
+    /// <summary>Frames rendered so far.</summary>
+    public int Frames { get; private set; }
+
     private void Render(int n)
     {
+        Frames++;
         if (n <= 0) return;
         if (Count + n > samples.Length) Array.Resize(ref samples, Math.Max(samples.Length * 2, Count + n));
+        long before = GC.GetAllocatedBytesForCurrentThread();
         mixer.Follow(world.Audio.Sources);
         mixer.Render(samples.AsSpan(Count, n));
+        if (Frames > WarmUpFrames) MixerAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         Count += n;
     }
 

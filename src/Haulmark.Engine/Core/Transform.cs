@@ -140,9 +140,14 @@ public sealed class Transform
         return null;
     }
 
+    // Colliders that stand still in the physics watch their transform, so a move reaches them at once.
+    internal int PhysicsWatchers;
+    internal bool PhysicsMoved;
+
     private void Touch()
     {
         Version++;
+        if (PhysicsWatchers > 0) GameObject.World.Physics.TransformMoved(this);
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }
 }

@@ -115,19 +115,12 @@ internal sealed class BodySync(AWorld physics, PhysicsMembers members)
         rb.PendingTorque = 0;
     }
 
-    /// <summary>Static colliders whose transform game code moved jump their static body there.</summary>
-    public void PushStatics()
+    /// <summary>A static collider whose transform game code moved: its static body jumps there.</summary>
+    public static void PlaceStatic(Collider c)
     {
-        var statics = members.Statics;
-        for (int i = 0; i < statics.Count; i++)
-        {
-            var c = statics[i];
-            var t = c.Transform;
-            if (t.Version == c.SyncedVersion || c.StaticBody == null) continue;
-            var p = t.Position;
-            c.StaticBody.SetTransform(new AVector2(p.X, p.Z), PlaneMath.AngleOf(t));
-            c.SyncedVersion = t.Version;
-        }
+        var t = c.Transform;
+        var p = t.Position;
+        c.StaticBody!.SetTransform(new AVector2(p.X, p.Z), PlaneMath.AngleOf(t));
     }
 
     // ---------------- after the step ----------------

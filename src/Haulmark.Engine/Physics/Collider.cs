@@ -15,8 +15,13 @@ public abstract class Collider : Component
     internal Fixture? Fixture;
     internal Body? StaticBody;          // own static body when no rigid body carries it
     internal Rigidbody? Carrier;        // the rigid body whose physics body holds the fixture
-    internal int SyncedVersion = int.MinValue;
     internal bool InPhysics;
+    internal bool Queued;                               // waiting to join at the next step
+    internal int StaticSlot = -1, TriggerSlot = -1, CarriedSlot = -1;   // places in the member lists
+    internal bool Watching;                             // its transform tells the physics when it moves
+    internal (int X, int Z) GridMin, GridMax;           // the trigger grid cells it is filed under
+    internal bool GridWide, InGrid;
+    internal int GridQueryStamp;
 
     // the box in the ground plane this step (centre and half-extent vectors), for trigger overlaps
     internal System.Numerics.Vector2 ObbCenter, ObbU, ObbV, AabbMin, AabbMax;

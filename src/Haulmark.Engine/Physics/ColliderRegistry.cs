@@ -17,6 +17,7 @@ internal sealed class ColliderRegistry(AWorld physics, PhysicsMembers members, B
     private readonly List<Collider?> byId = new();
     private readonly Stack<int> freeIds = new();
     private readonly List<Collider> scratch = new();
+    private readonly List<Transform> moved = new();
 
     /// <summary>Colliders in the simulation now.</summary>
     public int ColliderCount { get; private set; }
@@ -44,7 +45,7 @@ internal sealed class ColliderRegistry(AWorld physics, PhysicsMembers members, B
         for (int i = carried.Count - 1; i >= 0; i--)
         {
             var c = carried[i];
-            if (c.Carrier == rb) Requeue(c);
+            if (c != null && c.Carrier == rb) Requeue(c); // a hole reads null here, mid-frame
         }
         physics.Remove(body);
         rb.Body = null;
@@ -54,7 +55,7 @@ internal sealed class ColliderRegistry(AWorld physics, PhysicsMembers members, B
 
     public void ColliderDisabled(Collider c)
     {
-        pending.Remove(c);
+        c.Queued = false; // it stays in the pending list, skipped at the flush
         Detach(c);
     }
 
@@ -64,23 +65,37 @@ internal sealed class ColliderRegistry(AWorld physics, PhysicsMembers members, B
         Queue(c);
     }
 
-    /// <summary>Attaches everything queued since the last step.</summary>
+    /// <summary>Closes the member lists' holes, then attaches everything queued since the last step.</summary>
     public void FlushPending()
     {
+        FollowMoved();
+        members.Compact();
         if (pending.Count == 0) return;
         // bodies first, so colliders join their rigid body rather than a static one
         for (int i = 0; i < pending.Count; i++)
         {
-            var rb = pending[i].AttachedRigidbody;
+            var c = pending[i];
+            if (!c.Queued) continue;
+            var rb = c.AttachedRigidbody;
             if (rb != null && rb.IsActiveAndEnabled) sync.BodyOf(rb);
         }
-        for (int i = 0; i < pending.Count; i++) Attach(pending[i]);
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (!c.Queued) continue; // switched off since, or a second entry of one queued twice
+            c.Queued = false;
+            Attach(c);
+        }
         pending.Clear();
+        members.Compact();
     }
 
+    // A flag, not a search of the list: queueing stays constant-time however many colliders join at once.
     private void Queue(Collider c)
     {
-        if (!pending.Contains(c)) pending.Add(c);
+        if (c.Queued) return;
+        c.Queued = true;
+        pending.Add(c);
     }
 
     private void Requeue(Collider c)
@@ -105,7 +120,9 @@ internal sealed class ColliderRegistry(AWorld physics, PhysicsMembers members, B
         // triggers stay out of the solver: their overlaps are tested box against box each step
         c.Carrier = rb;
         if (rb != null) { sync.BodyOf(rb); members.Carried.Add(c); }
+        else Watch(c);
         members.Triggers.Add(c);
+        overlaps.Added(c);
         c.InPhysics = true;
         ColliderCount++;
     }
@@ -152,8 +169,8 @@ internal sealed class ColliderRegistry(AWorld physics, PhysicsMembers members, B
         center = new AVector2(box.Center.X * scale.X, box.Center.Z * scale.Z);
         angle = 0;
         box.StaticBody = body;
-        box.SyncedVersion = t.Version;
         members.Statics.Add(box);
+        Watch(box);
         return body;
     }
 
@@ -161,6 +178,7 @@ internal sealed class ColliderRegistry(AWorld physics, PhysicsMembers members, B
     {
         if (!c.InPhysics) return;
         c.InPhysics = false;
+        Unwatch(c);
         ColliderCount--;
         if (c.IsTrigger || c.Fixture == null) members.Triggers.Remove(c);
         if (c.Carrier != null) members.Carried.Remove(c);
@@ -178,6 +196,47 @@ internal sealed class ColliderRegistry(AWorld physics, PhysicsMembers members, B
         c.StaticBody = null;
         c.Carrier = null;
         overlaps.Forget(c);
+    }
+
+    // Colliders that stand still hear from their transform when game code moves it, instead of
+    // every one of them being looked at every step.
+    private static void Watch(Collider c)
+    {
+        if (c.Watching) return;
+        c.Watching = true;
+        c.Transform.PhysicsWatchers++;
+    }
+
+    private static void Unwatch(Collider c)
+    {
+        if (!c.Watching) return;
+        c.Watching = false;
+        c.Transform.PhysicsWatchers--;
+    }
+
+    /// <summary>A watched transform moved: its standing colliders follow before the next step.</summary>
+    public void TransformMoved(Transform t)
+    {
+        if (t.PhysicsMoved) return;
+        t.PhysicsMoved = true;
+        moved.Add(t);
+    }
+
+    private void FollowMoved()
+    {
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            t.PhysicsMoved = false;
+            var o = t.GameObject;
+            for (int k = 0; k < o.ComponentCount; k++)
+            {
+                if (o.GetComponentAt(k) is not Collider { InPhysics: true, Carrier: null } c) continue;
+                if (c.StaticBody != null) BodySync.PlaceStatic(c);
+                else if (c.IsTrigger) overlaps.Moved(c);
+            }
+        }
+        moved.Clear();
     }
 
     /// <summary>A collider's small id, the halves of its pair keys.</summary>

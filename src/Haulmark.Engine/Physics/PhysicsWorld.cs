@@ -56,6 +56,7 @@ public sealed class PhysicsWorld
     internal void ColliderEnabled(Collider c) => registry.ColliderEnabled(c);
     internal void ColliderDisabled(Collider c) => registry.ColliderDisabled(c);
     internal void ColliderChanged(Collider c) => registry.ColliderChanged(c);
+    internal void TransformMoved(Transform t) => registry.TransformMoved(t);
 
     /// <summary>One fixed step of <paramref name="dt"/> game seconds, delivering trigger and collision callbacks.</summary>
     internal void Step(float dt)
@@ -64,7 +65,6 @@ public sealed class PhysicsWorld
         stepCount++;
         registry.FlushPending();
         sync.PushBodies();
-        sync.PushStatics();
         physics.Step(dt);
         sync.PullBodies();
         // callbacks go out in this order: collisions begun, trigger enters and stays, trigger exits

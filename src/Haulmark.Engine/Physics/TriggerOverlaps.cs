@@ -5,15 +5,39 @@ namespace Haulmark.Engine.Physics;
 
 /// <summary>
 /// Trigger overlaps, found box against box each step (triggers stay out of the solver): every trigger
-/// against every collider a rigid body carries, and a carried trigger also against the static
-/// triggers. A pair that overlaps now and did not last step is an enter, one that did is a stay, and
-/// one of last step that no longer overlaps is an exit.
+/// against every collider a rigid body carries, and a carried trigger also against the triggers that
+/// stand still. Those are measured once and filed in a <see cref="TriggerGrid"/>, so only the ones near
+/// a moving collider are tested. A pair that overlaps now and did not last step is an enter, one that
+/// did is a stay, and one of last step that no longer overlaps is an exit. Events go out in the order
+/// of the triggers' arrival in the physics, then of the other collider's, whatever the grid returns.
 /// </summary>
 internal sealed class TriggerOverlaps(PhysicsMembers members, ContactEvents events)
 {
+    private readonly TriggerGrid grid = new();
+    private readonly List<Collider> found = new();
+    private readonly List<Candidate> candidates = new();
+
     // this step's pairs and last step's, swapped at the start of each step
     private List<ColliderPair> pairs = new(), lastPairs = new();
     private HashSet<long> keys = new(), lastKeys = new();
+
+    /// <summary>A trigger joined the physics: one that stands still is measured and filed in the grid now.</summary>
+    public void Added(Collider trigger)
+    {
+        if (trigger.Carrier != null) return;
+        Measure(trigger);
+        grid.Insert(trigger);
+        trigger.InGrid = true;
+    }
+
+    /// <summary>A trigger that stands still was moved by game code: it is measured and filed again.</summary>
+    public void Moved(Collider trigger)
+    {
+        if (!trigger.InGrid) return;
+        grid.Remove(trigger);
+        Measure(trigger);
+        grid.Insert(trigger);
+    }
 
     /// <summary>Queues this step's enter and stay events, then the exits of pairs that came apart.</summary>
     public void Gather()
@@ -22,8 +46,12 @@ internal sealed class TriggerOverlaps(PhysicsMembers members, ContactEvents even
         (keys, lastKeys) = (lastKeys, keys);
         pairs.Clear();
         keys.Clear();
-        MeasureAll();
-        TestAll();
+        var carried = members.Carried;
+        for (int i = 0; i < carried.Count; i++) Measure(carried[i]);
+        FindCandidates();
+        candidates.Sort(Candidate.ByOrder);
+        for (int i = 0; i < candidates.Count; i++) Test(candidates[i].Trigger, candidates[i].Other);
+        candidates.Clear();
         for (int i = 0; i < lastPairs.Count; i++)
         {
             var p = lastPairs[i];
@@ -34,6 +62,11 @@ internal sealed class TriggerOverlaps(PhysicsMembers members, ContactEvents even
     /// <summary>Drops tracked pairs of a collider that left, so it sends nothing more and starts fresh when back.</summary>
     public void Forget(Collider c)
     {
+        if (c.InGrid)
+        {
+            grid.Remove(c);
+            c.InGrid = false;
+        }
         for (int i = lastPairs.Count - 1; i >= 0; i--)
         {
             var p = lastPairs[i];
@@ -43,35 +76,32 @@ internal sealed class TriggerOverlaps(PhysicsMembers members, ContactEvents even
         }
     }
 
-    private void MeasureAll()
+    /// <summary>The pairs worth testing: grid triggers near each carried collider, and each carried trigger's others.</summary>
+    private void FindCandidates()
     {
-        var triggers = members.Triggers;
         var carried = members.Carried;
-        for (int i = 0; i < triggers.Count; i++) Measure(triggers[i]);
-        for (int i = 0; i < carried.Count; i++) if (!carried[i].IsTrigger) Measure(carried[i]);
-    }
-
-    private void TestAll()
-    {
-        var triggers = members.Triggers;
-        var carried = members.Carried;
-        for (int i = 0; i < triggers.Count; i++)
+        for (int j = 0; j < carried.Count; j++)
         {
-            var t = triggers[i];
+            var c = carried[j];
+            found.Clear();
+            grid.Query(c.AabbMin, c.AabbMax, found);
+            for (int k = 0; k < found.Count; k++) candidates.Add(new Candidate(found[k], 0, c));
+        }
+        for (int i = 0; i < carried.Count; i++)
+        {
+            var t = carried[i];
+            if (!t.IsTrigger) continue;
+            // a body's own colliders never trigger each other
             for (int j = 0; j < carried.Count; j++)
             {
                 var c = carried[j];
-                // a body's own colliders never trigger each other
-                if (c == t || (t.Carrier != null && c.Carrier == t.Carrier)) continue;
-                Test(t, c);
+                if (c != t && c.Carrier != t.Carrier) candidates.Add(new Candidate(t, 0, c));
             }
-            if (t.Carrier == null) continue;
-            for (int j = 0; j < triggers.Count; j++)
-            {
-                var s = triggers[j];
-                if (s.Carrier == null) Test(t, s);
-            }
+            found.Clear();
+            grid.Query(t.AabbMin, t.AabbMax, found);
+            for (int k = 0; k < found.Count; k++) candidates.Add(new Candidate(t, 1, found[k]));
         }
+        found.Clear();
     }
 
     private void Test(Collider trigger, Collider other)
@@ -82,6 +112,19 @@ internal sealed class TriggerOverlaps(PhysicsMembers members, ContactEvents even
         pairs.Add(new ColliderPair(key, trigger, other));
         if (lastKeys.Contains(key)) events.Stay(trigger, other);
         else events.Enter(trigger, other);
+    }
+
+    /// <summary>
+    /// A pair to test, ordered as a full scan would meet it: by the trigger's place in the trigger list,
+    /// then carried colliders before standing triggers, then the other's place in its list.
+    /// </summary>
+    private readonly struct Candidate(Collider trigger, int phase, Collider other)
+    {
+        // a cached delegate: sorting through an IComparer would wrap it in a new delegate every step
+        public static readonly Comparison<Candidate> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
+
+        public readonly Collider Trigger = trigger, Other = other;
+        private readonly long Order = ((long)trigger.TriggerSlot << 32) | ((long)phase << 31) | (uint)(phase == 0 ? other.CarriedSlot : other.TriggerSlot);
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ internal static class PlaceholderClips
 
     /// <summary>A soft double thump, front wheels then back, of a kerb.</summary>
     public static readonly AudioClip KerbBump = Make("vehicle_kerb_bump", 0.3f, (t, i) =>
-        0.6f * MathF.Sin(2 * MathF.PI * 48 * t) * (MathF.Exp(-t * 25) + 0.6f * (t > 0.14f ? MathF.Exp(-(t - 0.14f) * 25) : 0)));
+        0.6f * MathF.Sin(2 * MathF.PI * 48 * t) * (MathF.Exp(-t * 25) + 0.6f * (t > 0.14f ? MathF.Exp(-(t - 0.14f) * 25) * Attack(t - 0.14f) : 0)));
 
     /// <summary>A short low clunk of the gearbox.</summary>
     public static readonly AudioClip Shift = Make("vehicle_gear_shift", 0.18f, (t, i) =>
@@ -35,7 +35,8 @@ internal static class PlaceholderClips
     public static readonly AudioClip ReversingBeep = Make("vehicle_reversing_beep", 1f, (t, i) =>
         t < 0.5f ? 0.4f * MathF.Sin(2 * MathF.PI * 1050 * t) * MathF.Min(1, MathF.Min(t, 0.5f - t) * 200) : 0f);
 
-    public static readonly AudioClip[] All = { EngineLoop, Starter, Horn, Squeal, Impact, Shift, ReversingBeep };
+    /// <summary>Every stand-in, to make ahead and to check.</summary>
+    public static readonly AudioClip[] All = { EngineLoop, Starter, Horn, Squeal, Impact, KerbBump, Shift, ReversingBeep };
 
     private static AudioClip Make(string name, float seconds, Func<float, int, float> wave)
     {

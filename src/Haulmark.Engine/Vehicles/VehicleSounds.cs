@@ -59,6 +59,8 @@ public sealed class VehicleSounds
             Source(PlaceholderClips.ReversingBeep, true, 0.45f));
         if (starter != null) sounds.Starter = starter;
         sounds.idleRpm = vehicle.Data.IdleRpm;
+        // stand-ins are made on first use: make them now on a worker, so the first shift or thud is not late
+        for (int i = 0; i < PlaceholderClips.All.Length; i++) PlaceholderClips.All[i].Prepare();
         vehicle.Sounds = sounds;
         return sounds;
     }

@@ -60,6 +60,7 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         canvas.Horn.PointerDown = () => GameManager.instance?.HoronDown();
         canvas.Horn.PointerUp = () => GameManager.instance?.HoronUp();
         var ui = InLevelUi.Build(world, parking: !Career);
+        RadioPanel.Build(ui.GameObject);
         ui.Hornbtn = canvas.Horn.GameObject;
         LevelHud.Build(world, palette);
         CutsceneStage.Build(world);

@@ -31,6 +31,18 @@ public sealed class LocalAdService : IAdService
         LoadingScreen = AdLoadingScreen.Build(canvas.GameObject);
         card = IntermissionCard.Build(canvas.GameObject);
         hideLoadingScreen = () => LoadingScreen.SetActive(false);
+        world.Scenes.SceneLoaded += SceneChanged;
+    }
+
+    /// <summary>A reward belongs to the scene that asked for it: a new scene closes the card unpaid.</summary>
+    private void SceneChanged(string scene)
+    {
+        if (card.Showing)
+        {
+            world.Log.Info($"ads: scene \"{scene}\" loaded while an intermission was up; it is closed and pays nothing.");
+            card.Close();
+        }
+        LoadingScreen.SetActive(false);
     }
 
     /// <summary>The switches this service reads; the desktop replaces them once its settings are read.</summary>

@@ -71,6 +71,33 @@ public class CleanMixTests
         if (silentAfter) Assert.True(mix.Analyse(at + SoftwareMixer.FadeSeconds + 0.001, mix.Seconds).Peak < MixAnalysis.SilenceLevel);
     }
 
+    public enum Start { Play, OneShot }
+
+    [Theory]
+    [InlineData(Start.Play)]
+    [InlineData(Start.OneShot)]
+    public void A_sound_is_heard_from_its_first_sample_to_its_last(Start how)
+    {
+        // the source's clock has moved on a frame by the time the mixer hears of a start: neither end may be lost
+        var ramp = new float[Rate / 2];
+        for (int i = 0; i < ramp.Length; i++) ramp[i] = 0.1f + 0.4f * i / ramp.Length;
+        var clip = new AudioClip("ramp", Rate, ramp);
+        var world = new World();
+        var source = new GameObject(world, "Speaker").AddComponent<AudioSource>();
+        var mix = new OfflineMix(world);
+        mix.Frame(Dt);
+        if (how == Start.Play) { source.Clip = clip; source.Play(); }
+        else source.PlayOneShot(clip);
+        mix.Run(Dt, 60);
+        var s = mix.Samples;
+        int first = 0, last = s.Length - 1;
+        while (first < s.Length && Math.Abs(s[first]) < MixAnalysis.SilenceLevel) first++;
+        while (last > 0 && Math.Abs(s[last]) < MixAnalysis.SilenceLevel) last--;
+        int fade = (int)(SoftwareMixer.FadeSeconds * Rate);
+        Assert.Equal(ramp[fade + 1] * MasterBus.HeadroomGain, s[first + fade], 3);
+        Assert.InRange(last - first + 1, ramp.Length, ramp.Length + fade + 1);
+    }
+
     [Fact]
     public void A_loop_released_at_its_end_fades_from_its_last_sample()
     {
@@ -96,6 +123,7 @@ public class CleanMixTests
     [InlineData("vehicle_starter")]
     [InlineData("vehicle_impact")]
     [InlineData("vehicle_gear_shift")]
+    [InlineData("vehicle_kerb_bump")]
     public void A_vehicle_s_stand_in_one_shots_rise_from_silence_and_stay_below_full_scale(string name)
     {
         AudioClip? clip = null;
