@@ -72,6 +72,9 @@ public sealed class MainMenuScene : SceneDefinition
         menu.exitPanel = MainMenuPanels.Exit(root, menu);
         menu.Daily_Reward_panel = MainMenuPanels.DailyReward(root, menu, rewards);
         menu.LoadingScreen = MainMenuPanels.Loading(root);
+        // the banner's place and the run's first ad requests; the build's promotion tiles (none by default)
+        root.AddComponent<AdRequestRemaining>();
+        PromotionPanel.Build(main, BuildSettings.For(world), new Vector2(1, 0), new Vector2(-150, 135), new Vector2(260, 64));
         root.AddComponent<StartParticleDelay>().menu = menu;
     }
 
