@@ -127,7 +127,8 @@ public static class InLevelUi
         UiKit.Dim(panel, "Dim", 0.5f);
         var box = UiKit.Panel(panel, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 340), UiKit.PanelColor).GameObject;
         UiKit.Label(box, "Title", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(480, 60), 46, "Level failed", bold: true).Color = new Color(1f, 0.45f, 0.38f);
-        UiKit.Label(box, "Hint", new Vector2(0.5f, 0), new Vector2(0, 145), new Vector2(480, 40), 24, "Try again: take it slowly and watch the signs.");
+        ui.failReasonText = UiKit.Label(box, "Reason", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(480, 60), 24, UiManager.FailText(FailReason.Unknown));
+        ui.failReasonText.Wrap = true;
         UiKit.Button(box, "MainMenu", new Vector2(0.5f, 1), new Vector2(-110, -70), new Vector2(190, 72), "Menu", UiKit.Stop, ui.GoToMainMenu);
         var retry = UiKit.Button(box, "Restart", new Vector2(0.5f, 1), new Vector2(110, -70), new Vector2(190, 72), "Restart", UiKit.Go, ui.Restart);
         panel.AddComponent<Engine.UI.FocusScope>().FirstSelected = retry;

@@ -3,7 +3,6 @@ using Haulmark.Engine;
 using Haulmark.Engine.UI;
 using Haulmark.Engine.Vehicles;
 using Haulmark.Game;
-using Haulmark.Tests.AutoDrive;
 
 namespace Haulmark.Tests.LevelPlay;
 
@@ -14,10 +13,7 @@ public class GuideTests
 
     private static Play PlayCareer1()
     {
-        var (world, _) = AutoDriveTests.Launch("career", 1, exitOnOutcome: false);
-        world.Vehicles.Driver = null;
-        var host = new HeadlessHost(world, 0.02);
-        host.RunFrames(30);
+        var (world, host) = HandPlay.Start("career", 1);
         var huds = new List<LevelHud>();
         world.FindAll(huds);
         var maps = new List<Minimap>();

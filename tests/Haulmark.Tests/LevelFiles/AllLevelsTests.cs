@@ -27,6 +27,19 @@ public class AllLevelsTests
         { "parking", 5, "SnowyDay", "park-hits snow" },
         { "parking", 6, "RainyDay", "park-hits rain" },
         { "parking", 7, "Day", "park-hits" },
+        { "parking", 8, "Day", "horn-barrier park-hits traffic" },
+        { "parking", 9, "SnowyDay", "gate park-hits snow" },
+        { "parking", 10, "RainyDay", "park-hits rain" },
+        { "parking", 11, "Day", "park-hits traffic" },
+        { "parking", 12, "Day", "park-hits" },
+        { "parking", 13, "Day", "barrier park-hits" },
+        { "parking", 14, "SnowyDay", "gate park-hits snow" },
+        { "parking", 15, "RainyDay", "park-hits rain" },
+        { "parking", 16, "Day", "gate park-hits" },
+        { "parking", 17, "SnowyDay", "park-hits snow traffic" },
+        { "parking", 18, "RainyDay", "park-hits rain" },
+        { "parking", 19, "SnowyDay", "horn-barrier park-hits snow" },
+        { "parking", 20, "RainyDay", "horn-barrier park-hits rain" },
     };
 
     private static LevelFile Level(string mode, int number) =>

@@ -48,7 +48,38 @@ public sealed class LevelHud : Component
         int d = Math.Clamp((int)(to.Length() / 5f), 0, distanceTexts.Length - 1);
         if (Distance != null) Distance.Value = distanceTexts[d];
         TurnArrowIcon(to);
-        if (Hint != null) Hint.GameObject.SetActive(NearHornBarrier(vehicle.Transform.Position));
+        bool hint = HornBarrierAhead(vehicle);
+        if (HintBox != null && HintBox.ActiveSelf != hint) HintBox.SetActive(hint);
+        FlashChances();
+    }
+
+    /// <summary>The horn hint's backdrop; the hint shows and hides with it.</summary>
+    public GameObject? HintBox { get; set; }
+
+    /// <summary>Seconds the chances counter flashes after a knock.</summary>
+    public const float FlashSeconds = 1.2f;
+
+    private static readonly Color FlashColor = new(1f, 0.3f, 0.25f);
+    private int shownChances = int.MinValue;
+    private float flash;
+
+    /// <summary>True while the chances counter is flashing after a knock.</summary>
+    public bool Flashing => flash > 0;
+
+    // A knock costs a chance: the counter flashes red and swells for a moment, so the player sees it go.
+    private void FlashChances()
+    {
+        var level = GameManager.instance?.level;
+        var text = UiManager.instance?.chanceText;
+        if (level == null || text == null) return;
+        if (shownChances != int.MinValue && level.chanceLeft < shownChances) flash = FlashSeconds;
+        shownChances = level.chanceLeft;
+        if (flash <= 0) return;
+        flash = MathF.Max(0, flash - Clock.UnscaledDeltaTime);
+        bool on = flash > 0 && ((int)(flash * 8f) & 1) == 0;
+        text.Color = on ? FlashColor : UiKit.Accent;
+        float swell = 1f + 0.35f * (flash / FlashSeconds);
+        text.Transform.LocalScale = flash > 0 ? new Vector3(swell, swell, 1) : Vector3.One;
     }
 
     /// <summary>
@@ -82,12 +113,19 @@ public sealed class LevelHud : Component
         Arrow.RouteStartYaw = c.File.Start.Yaw;
     }
 
-    private bool NearHornBarrier(Vector3 pos)
+    /// <summary>A shut horn barrier within 40 m ahead: once it is lifted or the vehicle is past it, the hint goes.</summary>
+    private bool HornBarrierAhead(Engine.Vehicles.VehicleController vehicle)
     {
         var barriers = content?.HornBarriers;
-        if (barriers == null) return false;
+        if (barriers == null || GameManager.instance?.playerObjects is { BarrierOpen: true }) return false;
+        var pos = vehicle.Transform.Position;
+        var forward = RouteProgress.Flat(vehicle.Transform.Forward);
+        float half = vehicle.Data.Length * 0.5f;
         for (int i = 0; i < barriers.Count; i++)
-            if (RouteProgress.Flat(barriers[i].Position - pos).LengthSquared() < 40f * 40f) return true;
+        {
+            var to = RouteProgress.Flat(barriers[i].Position - pos);
+            if (to.LengthSquared() < 40f * 40f && Vector3.Dot(to, forward) > -half) return true;
+        }
         return false;
     }
 
@@ -114,9 +152,12 @@ public sealed class LevelHud : Component
         goal.RaycastTarget = false;
         hud.ArrowIcon = UiKit.Icon(goal.GameObject, "ArrowIcon", "arrow", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(36, 36), new Color(0.3f, 0.95f, 0.5f));
         hud.Distance = UiKit.Label(goal.GameObject, "Distance", new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(150, 50), 28, distanceTexts[0], bold: true);
-        hud.Hint = UiKit.Label(root, "HornHint", new Vector2(0.5f, 0), new Vector2(0, 215), new Vector2(560, 44), 26, "Hold the horn (H) to lift the barrier", bold: true);
+        var hintBox = UiKit.Panel(root, "HornHint", new Vector2(0.5f, 0), new Vector2(0, 215), new Vector2(520, 54), new Color(0.1f, 0.13f, 0.18f, 0.85f), 16);
+        hintBox.RaycastTarget = false;
+        hud.Hint = UiKit.Label(hintBox.GameObject, "HornHintText", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 44), 26, "Sound the horn (H) to lift the barrier", bold: true);
         hud.Hint.Color = UiKit.Accent;
-        hud.Hint.GameObject.SetActive(false);
+        hud.HintBox = hintBox.GameObject;
+        hintBox.GameObject.SetActive(false);
         var pause = UiKit.Button(root, "Pause", new Vector2(1, 0), new Vector2(-64, 44), new Vector2(64, 58), "", new Color(0.1f, 0.13f, 0.18f, 0.7f), () => UiManager.instance?.Pause());
         UiKit.Icon(pause.GameObject, "PauseIcon", "pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
         hud.PauseButton = pause.GameObject;
