@@ -99,7 +99,7 @@ public class AllLevelsTests
         {
             frames++;
             // the level's coins, once it is switched on: a picked coin switches itself off
-            if (coins == null && GameManager.instance?.level != null) coins = CoinsOf(world);
+            if (coins == null && GameManager.instance?.level is { } level && level.GameObject.ActiveInHierarchy) coins = CoinsOf(world);
             return world.Application.QuitRequested;
         }, MaxFrames);
         var stop = world.Vehicles.ActivePlayer?.Transform.Position ?? default;
