@@ -53,6 +53,7 @@ public sealed class WindowHost(World world, CommandLine line)
         if (line.ShowBindings) help.Toggle();
         var bridge = new SettingsBridge(world, settings, settingsPath, help);
         world.Application.Desktop = bridge;
+        world.Application.ControlNames = new ControlNames(settings);
         world.InputPoller = input.Poll;
         // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
         var audio = AudioHook.Create(world, settings);
@@ -112,6 +113,7 @@ public sealed class WindowHost(World world, CommandLine line)
             AudioHook.Dispose(audio);
             world.InputPoller = null;
             world.Application.Desktop = null;
+            world.Application.ControlNames = null;
             // GPU resources go before the window (and its GL context) does.
             renderer.Dispose();
             fonts.Dispose();
