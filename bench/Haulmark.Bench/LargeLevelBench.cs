@@ -19,6 +19,7 @@ public static class LargeLevelBench
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "file") return FromFile(args.Length > 1 ? int.Parse(args[1]) : 50000);
         int props = args.Length > 0 ? int.Parse(args[0]) : 10000;
         int coins = args.Length > 1 ? int.Parse(args[1]) : 10000;
         var world = new World();
@@ -41,6 +42,41 @@ public static class LargeLevelBench
         double leave = Seconds(() => world.Objects.DestroySceneObjects(), out _);
         Console.WriteLine($"props: {props}, coins: {coins}, colliders: {colliders}, first_frame_s: {build:F3}, level_switch_on_s: {enable:F3}, scene_leave_s: {leave:F3}");
         timings.Print("large_level_frame_us", "frames");
+        return 0;
+    }
+
+    /// <summary>
+    /// A level file of <paramref name="objects"/> objects (two thirds solid cones, a third coins, in
+    /// repeated rows) read, checked and built as the gameplay scene does, then its scenery switched on.
+    /// </summary>
+    private static int FromFile(int objects)
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append("{\"title\": \"Big\", \"start\": {\"at\": [0, -20]}, \"route\": [[0, 0]],");
+        text.Append("\"triggers\": [{\"tag\": \"Complete\", \"at\": [0, -40], \"size\": [5, 4, 14]}], \"world\": [");
+        int cones = objects * 2 / 3, rows = (cones + 199) / 200;
+        for (int r = 0; r < rows; r++)
+            text.Append(r == 0 ? "" : ",").Append($"{{\"type\": \"cone\", \"at\": [{-1000 + r % 200 * 10}, {-1000 + r / 200 * 10 + 5}], \"repeat\": {{\"count\": {Math.Min(200, cones - r * 200)}, \"step\": [0.04, 0.04]}}}}");
+        text.Append("], \"coins\": [");
+        int coins = objects - 1 - cones, coinRows = (coins + 199) / 200;
+        for (int r = 0; r < coinRows; r++)
+            text.Append(r == 0 ? "" : ",").Append($"{{\"at\": [{-1000 + r % 200 * 10}, {-1000 + r / 200 * 10}], \"repeat\": {{\"count\": {Math.Min(200, coins - r * 200)}, \"step\": [0.04, 0.04]}}}}");
+        text.Append("]}");
+        var world = new World();
+        var errors = new List<LevelError>();
+        LevelFile? file = null;
+        double parse = Seconds(() => file = LevelParser.Parse("career/99.json", text.ToString(), true, 99, errors), out _);
+        if (file == null)
+        {
+            foreach (var e in errors) Console.WriteLine(e);
+            return 1;
+        }
+        Level? level = null;
+        double build = Seconds(() => level = new LevelBuilder(world, new Palette()).Build(file), out long bytes);
+        var scenery = level!.GetComponent<LevelContent>()!.Scenery!;
+        double enable = Seconds(() => { scenery.SetActive(true); world.Frame(Step); }, out _);
+        double leave = Seconds(() => world.Objects.DestroySceneObjects(), out _);
+        Console.WriteLine($"file_objects: {objects} ({file.Props.Count} props, {file.Coins.Count} coins), file_kb: {text.Length / 1024}, parse_s: {parse:F3}, build_s: {build:F3}, build_mb: {bytes / 1e6:F0}, scenery_on_s: {enable:F3}, leave_s: {leave:F3}");
         return 0;
     }
 

@@ -67,7 +67,7 @@ public static class MixBench
         clips.AddRange(sounds.Effects);
         clips.AddRange(sounds.Music);
         clips.AddRange(sounds.Horns);
-        clips.AddRange(new[] { sounds.Rain, sounds.Coin, sounds.LevelComplete, sounds.Repair, sounds.Refuel, sounds.EngineIdle, sounds.Starter, sounds.Impact, sounds.TyreSqueal });
+        clips.AddRange(new[] { sounds.Rain, sounds.Coin, sounds.LevelComplete, sounds.Repair, sounds.Refuel, sounds.EngineIdle, sounds.Starter, sounds.Impact, sounds.TyreSqueal, sounds.GearShift, sounds.KerbBump });
         clips.AddRange(Haulmark.Engine.Vehicles.VehicleSounds.Placeholders);
         foreach (var clip in clips)
         {

@@ -31,8 +31,12 @@ public sealed class CommandLine
     public (int Width, int Height)? Windowed { get; private set; }
     /// <summary>--fullscreen: borderless full screen for this run.</summary>
     public bool Fullscreen { get; private set; }
+    /// <summary>--ui-script FILE: press buttons and menu keys as the file says (see UiScript).</summary>
+    public string? UiScript { get; private set; }
     /// <summary>--no-culling: draw every renderer that is on, in view or not (for comparing pictures).</summary>
     public bool NoCulling { get; private set; }
+    /// <summary>--report-startup: print start-up phases, each scene's first frame and the peak memory on standard output.</summary>
+    public bool ReportStartup { get; private set; }
     /// <summary>--splash handler|screen: which splash opens the game this run.</summary>
     public string? Splash { get; private set; }
     /// <summary>--crash-test frame|thread: fail on purpose once the services are up, to check the crash report.</summary>
@@ -64,7 +68,10 @@ public sealed class CommandLine
           --splash KIND       open with the short splash (handler) or the long one (screen)
           --crash-test WHERE  fail on purpose in the frame loop or a thread (frame, thread), to check the crash report
           --step S            advance every frame by S seconds, not by the clock
+          --ui-script FILE    press buttons and menu keys from FILE ("press Start", "key down",
+                              "wait-scene MainMenu", "shot menu.png", "quit"; one step a line)
           --no-culling        draw everything that is on, in view or not (for comparing pictures)
+          --report-startup    print start-up times, each scene's first frame and the peak memory
           --help              show this text
         """;
 
@@ -97,7 +104,9 @@ public sealed class CommandLine
                 case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error, arg); break;
                 case "--windowed": line.Windowed = ParseSize(Value(args, ref i, arg, ref error), ref error); break;
                 case "--fullscreen": line.Fullscreen = true; break;
+                case "--ui-script": line.UiScript = Value(args, ref i, arg, ref error); break;
                 case "--no-culling": line.NoCulling = true; break;
+                case "--report-startup": line.ReportStartup = true; break;
                 case "--splash": line.Splash = OneOf(Value(args, ref i, arg, ref error), arg, ref error, "handler", "screen"); break;
                 case "--crash-test": line.CrashTest = OneOf(Value(args, ref i, arg, ref error), arg, ref error, "frame", "thread"); break;
                 default: line.Rest.Add(arg); break;

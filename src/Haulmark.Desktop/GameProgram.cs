@@ -18,8 +18,11 @@ public static class GameProgram
             if (line.Screenshot == null) return Fail("--map needs --screenshot FILE to write the map to.");
             return MapShot.Run(line.MapMode, line.MapNumber, line.Screenshot, line.Windowed?.Width ?? MapShot.DefaultWidth, line.Windowed?.Height ?? MapShot.DefaultHeight);
         }
+        if (LaunchChecks.Problem(line) is { } problem) return Fail(problem);
         if (!line.Headless && !WindowHost.DisplayAvailable()) return Fail("No display found (DISPLAY and WAYLAND_DISPLAY are unset); use --headless or run under a desktop or xvfb-run.");
 
+        // textures and fonts are painted on worker threads while the world is built and the window opens
+        var early = line.Headless ? null : WindowStartup.Begin();
         var world = GameLaunch.CreateWorld(new LaunchOptions
         {
             ProfileDir = line.ProfileDir,
@@ -34,17 +37,34 @@ public static class GameProgram
             Seconds = line.Seconds,
             Splash = line.Splash,
         });
+        if (line.LevelMode != null && LaunchRun.For(world).StartScene == SceneNames.MainMenu)
+            return Fail($"--level {line.LevelMode}:{line.LevelNumber}: there is no playable level {line.LevelNumber} among the {line.LevelMode} level files (the log says why).", LaunchRun.NoLevelExit);
+        Haulmark.Engine.UI.UiScriptRunner? script = null;
+        if (line.UiScript != null && (script = LoadScript(line.UiScript, out string? scriptError)) == null) return Fail(scriptError!);
         var crashes = InstallCrashReports(world);
         if (!GameLaunch.Start(world, line.Scene)) return Fail($"Unknown scene \"{line.Scene}\".");
         try
         {
-            return line.Headless ? RunHeadless(world, line) : new WindowHost(world, line).Run();
+            return line.Headless ? RunHeadless(world, line, script) : new WindowHost(world, line, script, early).Run();
         }
         catch (Exception e) when (crashes is { FatalReportingEnabled: true })
         {
             crashes.Report(e);
             return CrashReporter.ExitCode;
         }
+    }
+
+    private static Haulmark.Engine.UI.UiScriptRunner? LoadScript(string path, out string? error)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"--ui-script {path} cannot be read ({e.Message}).";
+            return null;
+        }
+        var script = Haulmark.Engine.UI.UiScript.Parse(text, path, out error);
+        return script == null ? null : new Haulmark.Engine.UI.UiScriptRunner(script);
     }
 
     /// <summary>Crash reports go into the profile folder; the start-up chain switches them on.</summary>
@@ -57,9 +77,10 @@ public static class GameProgram
         return reporter;
     }
 
-    private static int RunHeadless(World world, CommandLine line)
+    private static int RunHeadless(World world, CommandLine line, Haulmark.Engine.UI.UiScriptRunner? script)
     {
-        var host = new HeadlessHost(world);
+        var host = new HeadlessHost(world, line.Step ?? 1.0 / 60.0);
+        script?.Attach(world, null);
         using var audio = new Audio.AudioOutput(world, openDevice: false);
         var drill = new CrashDrill(line.CrashTest);
         long limit = line.Frames ?? long.MaxValue;
@@ -67,13 +88,14 @@ public static class GameProgram
         {
             world.Frame(host.Delta);
             drill.Step(world);
+            if (script?.TakeShot() is string shot) world.Log.Warn($"ui script: no screenshot {shot} without a window.");
         }
         return world.Application.ExitCode;
     }
 
-    private static int Fail(string message)
+    private static int Fail(string message, int exitCode = 1)
     {
         Console.Error.WriteLine($"haulmark: {message}");
-        return 1;
+        return exitCode;
     }
 }

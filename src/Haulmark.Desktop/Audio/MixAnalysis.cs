@@ -19,7 +19,7 @@ public sealed class MixAnalysis
     public const float ClickRatio = 3f;
 
     /// <summary>How long a large step is remembered (it fades to a third in this time), in seconds.</summary>
-    public const float ClickMemory = 0.005f;
+    public const float ClickMemory = 0.02f;
 
     /// <summary>Steps this close together count as one click, in seconds.</summary>
     public const double ClickMerge = 0.01;

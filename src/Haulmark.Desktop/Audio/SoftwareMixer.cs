@@ -23,7 +23,7 @@ internal sealed class SoftwareMixer
         public AudioClip? Clip;
         public double Position;       // in clip samples
         public bool Active, Loop, Waiting, Ended;
-        public int PlayVersion = -1, SeekVersion = -1;
+        public int PlayVersion = -1, SeekVersion = -1, StopVersion = -1;
         public float Step, Gain, TargetGain;
         public int Faded;             // samples of the fade-in done
         public double Lag;            // seconds the clip started after its source did (it was still being made)
@@ -94,6 +94,7 @@ internal sealed class SoftwareMixer
             v = spare.Count > 0 ? spare.Pop() : new Voice();
             v.Source = source;
             v.PlayVersion = v.SeekVersion = -1;
+            v.StopVersion = source.StopVersion;
             v.Clip = null;
             v.Active = v.Waiting = v.Ended = false;
             v.Gain = 0f;
@@ -103,18 +104,23 @@ internal sealed class SoftwareMixer
         v.Seen = stamp;
         var clip = source.Clip;
         bool wasSounding = v.Sounding;
-        bool restarted = v.PlayVersion != source.PlayVersion || v.SeekVersion != source.SeekVersion || !ReferenceEquals(v.Clip, clip);
+        bool replayed = v.PlayVersion != source.PlayVersion, seeked = v.SeekVersion != source.SeekVersion;
+        bool stopped = v.StopVersion != source.StopVersion;
+        bool restarted = replayed || seeked || !ReferenceEquals(v.Clip, clip);
         if (restarted && wasSounding) FadeOut(v);
-        if (restarted) v.Lag = 0;
+        // The source's clock has run on since the start (up to a frame) before this mixer hears of it:
+        // a fresh start still plays from the clip's first sample. A seek goes where it was told.
+        if (restarted) v.Lag = replayed && !seeked ? source.Time : 0;
         v.PlayVersion = source.PlayVersion;
         v.SeekVersion = source.SeekVersion;
+        v.StopVersion = source.StopVersion;
         v.Clip = clip;
         v.Loop = source.Loop;
         v.TargetGain = source.EffectiveGain;
         if (clip == null)
         {
             v.Active = v.Waiting = false;
-            FollowShots(v, source);
+            FollowShots(v, source, stopped);
             return;
         }
         v.Step = source.Pitch * clip.SampleRate / outputRate;
@@ -127,9 +133,11 @@ internal sealed class SoftwareMixer
             restarted = true;
         }
         if (restarted) v.Ended = false;
+        // A source that ran to the end of a clip that does not loop is a little ahead of this mixer: play the rest.
+        bool runningOut = !source.ClipPlaying && !source.IsPaused && !stopped && !restarted && v.Active && !v.Loop;
         // A clip this mixer played to its end stays ended until the source starts it again.
-        bool active = source.ClipPlaying && !v.Ended;
-        bool drifted = !restarted && active && v.Active && Drifted(v, source, clip);
+        bool active = (source.ClipPlaying || runningOut) && !v.Ended;
+        bool drifted = !restarted && source.ClipPlaying && v.Active && Drifted(v, source, clip);
         if (wasSounding && !restarted && (drifted || !active)) FadeOut(v);
         if (restarted || drifted || (active && !v.Active))
         {
@@ -137,7 +145,7 @@ internal sealed class SoftwareMixer
             v.Faded = 0;
         }
         v.Active = active;
-        FollowShots(v, source);
+        FollowShots(v, source, stopped);
     }
 
     /// <summary>True when the clip's samples exist; otherwise starts making them (an offline mix waits for them here).</summary>
@@ -165,7 +173,9 @@ internal sealed class SoftwareMixer
         return gap > DriftLimit;
     }
 
-    private void FollowShots(Voice v, AudioSource source)
+    /// <param name="stopped">The source was stopped since the last frame: its one-shots fade out. Otherwise a one-shot
+    /// the source has finished with plays on here to its end, as it started here a little later.</param>
+    private void FollowShots(Voice v, AudioSource source, bool stopped)
     {
         float routing = source.Mute ? 0f : source.RoutingGain;
         float pitch = source.Pitch;
@@ -177,7 +187,8 @@ internal sealed class SoftwareMixer
             if (at < 0)
             {
                 if (!Ready(s.Clip)) continue;
-                v.Shots.Add(new Shot { Id = s.Id, Clip = s.Clip, Position = s.Time * s.Clip.SampleRate, Step = pitch * s.Clip.SampleRate / outputRate, Gain = s.Volume * routing, TargetGain = s.Volume * routing, Seen = v.Seen });
+                // from its first sample, though the source's clock has already moved on a little
+                v.Shots.Add(new Shot { Id = s.Id, Clip = s.Clip, Position = 0, Step = pitch * s.Clip.SampleRate / outputRate, Gain = s.Volume * routing, TargetGain = s.Volume * routing, Seen = v.Seen });
             }
             else
             {
@@ -188,6 +199,7 @@ internal sealed class SoftwareMixer
                 v.Shots[at] = shot;
             }
         }
+        if (!stopped) return;
         for (int i = v.Shots.Count - 1; i >= 0; i--)
         {
             if (v.Shots[i].Seen == v.Seen) continue;

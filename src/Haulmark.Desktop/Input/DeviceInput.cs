@@ -74,6 +74,9 @@ internal sealed class DeviceInput(DesktopSettings settings)
             input.NavigateTab = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
         input.SubmitPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || PadPressed(pad, GamepadButton.RightFaceDown);
         input.CancelPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace) || PadPressed(pad, GamepadButton.RightFaceRight);
+        input.RadioNextPressed = Raylib.IsKeyPressed(KeyboardKey.Period);
+        input.RadioPreviousPressed = Raylib.IsKeyPressed(KeyboardKey.Comma);
+        input.RadioPlayPausePressed = Raylib.IsKeyPressed(KeyboardKey.M);
         input.OrbitX = pad < 0 ? 0 : AnalogMath.ApplyDeadzone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), deadzone);
     }
 

@@ -88,6 +88,9 @@ public sealed class AudioSource : Component
     /// <summary>Bumped by every seek through <see cref="Time"/>.</summary>
     public int SeekVersion { get; private set; }
 
+    /// <summary>Bumped by every <see cref="Stop"/>: an output can tell a stop from a sound that ran to its end.</summary>
+    public int StopVersion { get; private set; }
+
     /// <summary>How many times <see cref="Play"/> or <see cref="PlayOneShot"/> started something, for checks and logs.</summary>
     public int StartCount { get; private set; }
 
@@ -132,6 +135,7 @@ public sealed class AudioSource : Component
         playing = paused = false;
         time = 0f;
         oneShots.Clear();
+        StopVersion++;
     }
 
     /// <summary>Plays <paramref name="shot"/> once at <paramref name="volumeScale"/>, over whatever sounds.</summary>

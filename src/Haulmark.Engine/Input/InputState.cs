@@ -60,6 +60,11 @@ public sealed class InputState
     /// <summary>The pad's right stick across, -1..1 (after its deadzone): turns the showroom camera.</summary>
     public float OrbitX { get; set; }
 
+    /// <summary>The radio's keys, pressed this frame.</summary>
+    public bool RadioNextPressed { get; set; }
+    public bool RadioPreviousPressed { get; set; }
+    public bool RadioPlayPausePressed { get; set; }
+
     /// <summary>Set on the frame the window lost focus.</summary>
     public bool WindowFocusLost { get; set; }
 
@@ -72,6 +77,7 @@ public sealed class InputState
         WindowFocusLost = false;
         NavigateX = NavigateY = NavigateTab = 0;
         SubmitPressed = CancelPressed = false;
+        RadioNextPressed = RadioPreviousPressed = RadioPlayPausePressed = false;
     }
 
     /// <summary>Moves the pointer as a mouse would, keeping the touch fields in step (used by the host and by tests).</summary>

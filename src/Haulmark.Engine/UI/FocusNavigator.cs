@@ -27,8 +27,10 @@ internal sealed class FocusNavigator
         bool moved = input.NavigateX != 0 || input.NavigateY != 0 || input.NavigateTab != 0;
         if (Focused == null)
         {
-            if (moved || input.SubmitPressed) SetFocus(First(scope));
-            return null;
+            if (!moved && !input.SubmitPressed) return null;
+            SetFocus(First(scope));
+            // Enter on a panel with a default button (Start, Next, Select) presses it straight away
+            return input.SubmitPressed && Focused == scope.FirstSelected ? Focused : null;
         }
         if (input.NavigateTab != 0) SetFocus(candidates[Wrap(candidates.IndexOf(Focused) + input.NavigateTab, candidates.Count)]);
         else if (input.NavigateX != 0 || input.NavigateY != 0) SetFocus(Nearest(Focused, new Vector2(input.NavigateX, input.NavigateY)) ?? Focused);

@@ -11,7 +11,10 @@ public sealed class FocusScope : Component
     /// <summary>What Esc / B does while this scope is in charge; null does nothing.</summary>
     public Action? OnCancel { get; set; }
 
-    /// <summary>The button focused first when the keys start walking this panel; the first one in reading order when unset.</summary>
+    /// <summary>
+    /// The panel's default button: focused first when the keys start walking it, and pressed by Enter
+    /// before anything is focused. Unset: the first button in reading order is focused and Enter only shows the focus.
+    /// </summary>
     public Button? FirstSelected { get; set; }
 
     protected override void OnEnable() => UISystem.For(World).PushScope(this);

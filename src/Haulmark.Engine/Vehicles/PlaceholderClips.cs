@@ -25,7 +25,7 @@ internal static class PlaceholderClips
 
     /// <summary>A soft double thump, front wheels then back, of a kerb.</summary>
     public static readonly AudioClip KerbBump = Make("vehicle_kerb_bump", 0.3f, (t, i) =>
-        0.6f * MathF.Sin(2 * MathF.PI * 48 * t) * (MathF.Exp(-t * 25) + 0.6f * (t > 0.14f ? MathF.Exp(-(t - 0.14f) * 25) : 0)));
+        0.6f * MathF.Sin(2 * MathF.PI * 48 * t) * (MathF.Exp(-t * 25) + 0.6f * (t > 0.14f ? MathF.Exp(-(t - 0.14f) * 25) * Attack(t - 0.14f) : 0)));
 
     /// <summary>A short low clunk of the gearbox.</summary>
     public static readonly AudioClip Shift = Make("vehicle_gear_shift", 0.18f, (t, i) =>

@@ -86,7 +86,7 @@ public sealed class PlayerEvents : Component
                 break;
             case FailTag:
                 target.SetActive(false);
-                Ui?.LevelFailed();
+                Ui?.LevelFailed(target.GetComponent<FailZone>()?.reason ?? FailReason.FailZone);
                 break;
         }
     }
@@ -148,6 +148,8 @@ public sealed class PlayerEvents : Component
 
     protected override void OnTriggerStay(Collider other)
     {
+        // waiting at a horn barrier, the horn lifts it as well as arriving with it held does
+        if (other.GameObject.CompareTag(BarrierTag) && Manager is { horonchk: true }) OpenBarrier(other.GameObject);
         var zone = other.Bounds;
         if (!zone.Encloses(OwnBounds())) return;
         if (is_triggerd) ActInZone(other.GameObject);
@@ -195,11 +197,19 @@ public sealed class PlayerEvents : Component
         BarrierOpen = false;
     }
 
+    /// <summary>How long the vehicle must have been clear of an obstacle before touching it again is another knock.</summary>
+    public const float KnockClearSeconds = 1f;
+
+    private readonly KnockMemory knocks = new();
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.GameObject.CompareTag(ParkHitTag)) return;
         var level = Manager?.level;
         if (level == null) return;
+        // one knock per obstacle: touching it again before it has been clear for a second (rocking
+        // against a cone, backing off it) is the same knock
+        if (!knocks.Knock(collision.Collider, (float)Clock.Time)) return;
         if (level.chanceLeft != 0)
         {
             level.chanceLeft -= 1;
@@ -208,8 +218,10 @@ public sealed class PlayerEvents : Component
             ui?.traficSignManager?.ShowSigh((int)TrafficSign.hit);
             LevelAudio.PlaySfx(World, SignSfx);
         }
-        else Ui?.LevelFailed();
+        else Ui?.LevelFailed(FailReason.ChancesUsedUp);
     }
+
+    protected override void FixedUpdate() => knocks.Forget(OwnBounds(), (float)Clock.Time, KnockClearSeconds);
 
     /// <summary>Starts growing this level's cargo to full size.</summary>
     public void IncreaseGrainSize() => StartCoroutine(GrainGrowth());

@@ -73,6 +73,9 @@ public sealed class UiManager : Component
     /// <summary>True once the complete or failed panel is up.</summary>
     public bool OutcomeShown { get; private set; }
 
+    private System.Numerics.Vector3 pausedVelocity;
+    private float pausedSpin;
+
     private static readonly WaitForSeconds coinPopupWait = Waits.Seconds(2f);
 
     private readonly Action repairReward;
@@ -101,13 +104,20 @@ public sealed class UiManager : Component
     {
         // A stop's panel already holds the vehicle; resuming from a pause would hand it back mid-stop.
         if (Outcome != LevelOutcome.None || Stops.Open) return;
+        // the body is frozen for the pause, not stopped: Resume hands its motion back
+        var active = World.Vehicles.ActivePlayer;
+        if (active != null && !active.Body.IsKinematic && (pausePanel == null || !pausePanel.ActiveSelf))
+        {
+            pausedVelocity = active.Body.Velocity;
+            pausedSpin = active.Body.AngularVelocity;
+        }
         FreezeActiveVehicle();
         SetEnvironmentVolume(MutedDb);
         SetDrivingCanvas(false);
         pausePanel?.SetActive(true);
     }
 
-    /// <summary>Undoes <see cref="Pause"/>; the driving controls come back in every mode.</summary>
+    /// <summary>Undoes <see cref="Pause"/>, giving the vehicle back the speed and turn it had; the driving controls come back in every mode.</summary>
     public void Resume()
     {
         if (Outcome != LevelOutcome.None) return;
@@ -117,8 +127,12 @@ public sealed class UiManager : Component
         if (active != null)
         {
             active.Body.IsKinematic = false;
+            active.Body.Velocity = pausedVelocity;
+            active.Body.AngularVelocity = pausedSpin;
             active.StartEngine();
         }
+        pausedVelocity = System.Numerics.Vector3.Zero;
+        pausedSpin = 0;
         pausePanel?.SetActive(false);
         SetDrivingCanvas(true);
         if (World.Prefs.GetInt(ProfileKeys.Sound) == 1) SetEnvironmentVolume(0f);
@@ -143,11 +157,32 @@ public sealed class UiManager : Component
     }
 
     /// <summary>Runs the failed sequence: the vehicle stops and 0.1 s later the failed panel shows.</summary>
-    public void LevelFailed()
+    public void LevelFailed() => LevelFailed(FailReason.Unknown);
+
+    /// <summary>The failed sequence, with the reason the failed panel gives the player.</summary>
+    public void LevelFailed(FailReason reason)
     {
         if (!Decide(LevelOutcome.Failed)) return;
+        FailedBecause = reason;
+        if (failReasonText != null) failReasonText.Value = FailText(reason);
         StartCoroutine(FailedSequence());
     }
+
+    /// <summary>Why this attempt failed (Unknown until it does, or when nothing said).</summary>
+    public FailReason FailedBecause { get; private set; }
+
+    /// <summary>On the failed panel: why the level failed.</summary>
+    public Text? failReasonText;
+
+    /// <summary>The failed panel's line for a reason.</summary>
+    public static string FailText(FailReason reason) => reason switch
+    {
+        FailReason.Water => "You drove into the water. Keep to the road.",
+        FailReason.FailZone => "You left the route into a closed-off area.",
+        FailReason.ChancesUsedUp => "No chances left: one knock too many.",
+        FailReason.TimeUp => "Time ran out before you reached the goal.",
+        _ => "Try again: take it slowly and watch the signs.",
+    };
 
     /// <summary>Settles how this attempt ends; false (and a log line) when it already ended another way.</summary>
     internal bool DecideOutcome(LevelOutcome outcome) => Decide(outcome);

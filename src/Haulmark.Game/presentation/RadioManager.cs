@@ -29,7 +29,29 @@ public sealed class RadioManager : Component
         sound.ShowMusicName(clipNameText);
     }
 
-    private void Next() => SoundManager.Instance?.PlayNextMusic(clipNameText);
-    private void Previous() => SoundManager.Instance?.PlayPreviousMusic(clipNameText);
+    /// <summary>Keys for the radio, beside its buttons (the host fills them: comma, full stop, M).</summary>
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.RadioNextPressed) Press(nextBtn, Next);
+        if (input.RadioPreviousPressed) Press(previousBtn, Previous);
+        if (input.RadioPlayPausePressed) Press(pausePlayMusic, PlayPause);
+    }
+
+    private static void Press(Button? button, Action fallback)
+    {
+        if (button != null) button.Click();
+        else fallback();
+    }
+
+    // A new track always plays, so the play / pause button shows "pause" again after next and previous.
+    private void Next() { SoundManager.Instance?.PlayNextMusic(clipNameText); ShowPlaying(); }
+    private void Previous() { SoundManager.Instance?.PlayPreviousMusic(clipNameText); ShowPlaying(); }
     private void PlayPause() => SoundManager.Instance?.PlayPauseBGMusic(pausePlayImage, pauseIcon, playIcon);
+
+    private void ShowPlaying()
+    {
+        var sound = SoundManager.Instance;
+        if (pausePlayImage != null && sound != null && sound.MusicPlaying) pausePlayImage.Sprite = pauseIcon;
+    }
 }

@@ -139,21 +139,28 @@ public sealed class SoundManager : Component
         PlayRadioTrack(name);
     }
 
-    /// <summary>Stops the music if it plays (the next start begins the track again), otherwise starts it; swaps the button's picture.</summary>
+    /// <summary>
+    /// Pauses the music if it plays and carries on from the same place on the next press (a stopped
+    /// track starts from its beginning); swaps the button's picture to match.
+    /// </summary>
     public void PlayPauseBGMusic(Image? ppButton, Sprite? pause, Sprite? play)
     {
         if (bgm == null) { Log.Error("SoundManager: bgm is not set; play / pause does nothing."); return; }
-        if (bgm.IsPlaying)
+        if (bgm.ClipPlaying)
         {
-            bgm.Stop();
+            bgm.Pause();
             if (ppButton != null) ppButton.Sprite = play;
         }
         else
         {
-            bgm.Play();
+            if (bgm.IsPaused) bgm.UnPause();
+            else bgm.Play();
             if (ppButton != null) ppButton.Sprite = pause;
         }
     }
+
+    /// <summary>True while the music track sounds (not stopped, not paused).</summary>
+    public bool MusicPlaying => bgm != null && bgm.ClipPlaying;
 
     private bool RadioCanCycle(int count)
     {

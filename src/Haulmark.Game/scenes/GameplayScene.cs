@@ -62,6 +62,7 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         foreach (var level in gm.levels)
             if (level?.controllerTutorial is { } tutorial) TutorialStage.Build(world, tutorial, canvas);
         var ui = InLevelUi.Build(world, parking: !Career);
+        RadioPanel.Build(ui.GameObject);
         ui.Hornbtn = canvas.Horn.GameObject;
         LevelHud.Build(world, palette);
         CutsceneStage.Build(world);

@@ -91,7 +91,8 @@ public static class InLevelUi
         UiKit.Dim(panel, "Dim", 0.55f);
         var box = UiKit.Panel(panel, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 510), UiKit.PanelColor).GameObject;
         UiKit.Label(box, "Title", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(400, 60), 44, "Paused", bold: true);
-        UiKit.Button(box, "Resume", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(300, 72), "Resume", UiKit.Go, ui.Resume);
+        var resume = UiKit.Button(box, "Resume", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(300, 72), "Resume", UiKit.Go, ui.Resume);
+        panel.AddComponent<Engine.UI.FocusScope>().FirstSelected = resume;
         UiKit.Button(box, "Recover", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(300, 72), "Back on the road", UiKit.Calm, ui.RecoverVehicle, fontSize: 26);
         UiKit.Button(box, "Restart", new Vector2(0.5f, 0), new Vector2(0, 340), new Vector2(300, 72), "Restart", UiKit.Calm, ui.Restart);
         UiKit.Button(box, "MainMenu", new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(300, 72), "Main menu", UiKit.Stop, ui.GoToMainMenu);
@@ -114,7 +115,8 @@ public static class InLevelUi
         ui.collectedrewardText = UiKit.Label(box, "Collected", new Vector2(0.5f, 0), new Vector2(150, 225), new Vector2(140, 50), 34, "0", TextAlign.Left, bold: true);
         UiKit.Button(box, "MainMenu", new Vector2(0.5f, 1), new Vector2(-200, -70), new Vector2(170, 72), "Menu", UiKit.Stop, ui.GoToMainMenu);
         UiKit.Button(box, "Restart", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(170, 72), "Restart", UiKit.Calm, ui.Restart);
-        UiKit.Button(box, "Next", new Vector2(0.5f, 1), new Vector2(200, -70), new Vector2(170, 72), "Next", UiKit.Go, ui.Next);
+        var next = UiKit.Button(box, "Next", new Vector2(0.5f, 1), new Vector2(200, -70), new Vector2(170, 72), "Next", UiKit.Go, ui.Next);
+        panel.AddComponent<Engine.UI.FocusScope>().FirstSelected = next;
         panel.SetActive(false);
         return panel;
     }
@@ -125,9 +127,11 @@ public static class InLevelUi
         UiKit.Dim(panel, "Dim", 0.5f);
         var box = UiKit.Panel(panel, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 340), UiKit.PanelColor).GameObject;
         UiKit.Label(box, "Title", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(480, 60), 46, "Level failed", bold: true).Color = new Color(1f, 0.45f, 0.38f);
-        UiKit.Label(box, "Hint", new Vector2(0.5f, 0), new Vector2(0, 145), new Vector2(480, 40), 24, "Try again: take it slowly and watch the signs.");
+        ui.failReasonText = UiKit.Label(box, "Reason", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(480, 60), 24, UiManager.FailText(FailReason.Unknown));
+        ui.failReasonText.Wrap = true;
         UiKit.Button(box, "MainMenu", new Vector2(0.5f, 1), new Vector2(-110, -70), new Vector2(190, 72), "Menu", UiKit.Stop, ui.GoToMainMenu);
-        UiKit.Button(box, "Restart", new Vector2(0.5f, 1), new Vector2(110, -70), new Vector2(190, 72), "Restart", UiKit.Go, ui.Restart);
+        var retry = UiKit.Button(box, "Restart", new Vector2(0.5f, 1), new Vector2(110, -70), new Vector2(190, 72), "Restart", UiKit.Go, ui.Restart);
+        panel.AddComponent<Engine.UI.FocusScope>().FirstSelected = retry;
         panel.SetActive(false);
         return panel;
     }

@@ -204,6 +204,7 @@ public sealed class LevelBuilder
         Place(o, v.Place);
         Trigger(o, v.Size);
         if (v.Tag == "Sign") o.AddComponent<SignTriggerObject>().traficsign = (TrafficSign)v.Sign;
+        if (v.Tag == "Fail") o.AddComponent<FailZone>().reason = v.Look == "water" ? FailReason.Water : FailReason.FailZone;
         if (v.Tag == RotationCheck.RotationCheckTag)
         {
             var check = o.AddComponent<RotationCheck>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulmark.Engine;
 using Haulmark.Engine.Rendering;
+using Haulmark.Engine.UI;
 
 namespace Haulmark.Game;
 
@@ -30,7 +31,9 @@ public static class PrivacyPanel
             var where = UiKit.Label(p, "Folder", new Vector2(0.5f, 0f), new Vector2(0, 292), new Vector2(700, 30), 18, "Kept in " + profileFolder);
             where.Color = new Color(0.75f, 0.78f, 0.85f);
         }
-        UiKit.Button(p, "Accept", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(320, 68), "Accept and drive", UiKit.Go, accept, 28);
+        var acceptButton = UiKit.Button(p, "Accept", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(320, 68), "Accept and drive", UiKit.Go, accept, 28);
+        // Enter or the pad's A accepts; there is nothing to go back to
+        root.AddComponent<FocusScope>().FirstSelected = acceptButton;
         LinkButton(p, "Privacy", "Privacy policy", build.PrivacyUrl, new Vector2(-290, -60), open);
         LinkButton(p, "Terms", "Terms of use", build.TermsUrl, new Vector2(290, -60), open);
         root.SetActive(false);

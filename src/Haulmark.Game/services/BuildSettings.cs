@@ -55,8 +55,8 @@ public sealed class BuildSettings
         string splash = Text(root, "splash", Splash, path, log);
         if (splash is HandlerSplash or ScreenSplash) Splash = splash;
         else log?.Error($"Build settings {path}: field 'splash' must be \"{HandlerSplash}\" or \"{ScreenSplash}\", not \"{splash}\"; using \"{Splash}\".");
-        PrivacyUrl = Text(root, "privacyUrl", PrivacyUrl, path, log);
-        TermsUrl = Text(root, "termsUrl", TermsUrl, path, log);
+        PrivacyUrl = WebAddress(Text(root, "privacyUrl", PrivacyUrl, path, log), "privacyUrl", path, log);
+        TermsUrl = WebAddress(Text(root, "termsUrl", TermsUrl, path, log), "termsUrl", path, log);
         StoreUrl = Text(root, "storeUrl", StoreUrl, path, log);
         if (!root.TryGetProperty("promotions", out var list)) return;
         if (list.ValueKind != JsonValueKind.Array) { log?.Error($"Build settings {path}: field 'promotions' must be a list; no promotion tiles."); return; }
@@ -65,11 +65,22 @@ public sealed class BuildSettings
         {
             string field = $"promotions[{i++}]";
             string title = item.ValueKind == JsonValueKind.Object ? Text(item, "title", "", path, log, field) : "";
-            string link = item.ValueKind == JsonValueKind.Object ? Text(item, "link", "", path, log, field) : "";
+            string link = item.ValueKind == JsonValueKind.Object ? WebAddress(Text(item, "link", "", path, log, field), field + ".link", path, log) : "";
             if (title.Length > 0 && link.Length > 0) Promotions.Add(new PromotionTile(title, link));
             else log?.Error($"Build settings {path}: field '{field}' needs a title and a link; that tile is left out.");
         }
     }
+
+    /// <summary>The address when it is an absolute http or https one; anything else is named in the log and dropped.</summary>
+    private static string WebAddress(string address, string field, string path, Log? log)
+    {
+        if (address.Length == 0 || IsWebAddress(address)) return address;
+        log?.Error($"Build settings {path}: field '{field}' is not an http or https address (\"{address}\"); it is left out.");
+        return "";
+    }
+
+    public static bool IsWebAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     private static string Text(JsonElement o, string name, string fallback, string path, Log? log, string? parent = null)
     {

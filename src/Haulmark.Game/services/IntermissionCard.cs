@@ -70,10 +70,10 @@ public sealed class IntermissionCard : Component
     {
         if (!Showing) return;
         var input = World.Input;
-        if (input.PausePressed)
+        if (input.PausePressed || input.CancelPressed)
         {
-            // Esc belongs to the card while it is up, not to the pause panel underneath.
-            input.PausePressed = false;
+            // Esc and the pad's B belong to the card while it is up, not to the panels underneath.
+            input.PausePressed = input.CancelPressed = false;
             Close();
             return;
         }
@@ -119,7 +119,11 @@ public sealed class IntermissionCard : Component
         card.Bar = UiKit.Panel(o, "Bar", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(640, 16), UiKit.Accent, 8);
         card.Bar.Fill = FillMethod.Horizontal;
         card.Bar.RaycastTarget = false;
-        UiKit.Button(o, "Close", new Vector2(1, 0), new Vector2(-110, 50), new Vector2(180, 54), "Close (Esc)", new Color(0.08f, 0.1f, 0.15f, 0.85f), card.Close, 24);
+        var close = UiKit.Button(o, "Close", new Vector2(1, 0), new Vector2(-110, 50), new Vector2(180, 54), "Close (Esc)", new Color(0.08f, 0.1f, 0.15f, 0.85f), card.Close, 24);
+        // The card takes the keys while it is up, so nothing underneath is pressed; Esc / B close it, but
+        // Enter never does, so a player tapping it does not lose the reward.
+        close.Navigable = false;
+        o.AddComponent<FocusScope>().OnCancel = card.Close;
         o.SetActive(false);
         return card;
     }

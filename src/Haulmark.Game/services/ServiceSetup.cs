@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Haulmark.Engine;
 using Haulmark.Engine.Services;
 
@@ -6,6 +7,12 @@ namespace Haulmark.Game;
 /// <summary>Puts the desktop's local stand-ins for the outside services into a world, and applies the player's switches to them.</summary>
 public static class ServiceSetup
 {
+    /// <summary>The object, kept through every scene, that holds the run's own start-up steps.</summary>
+    public const string HooksName = "ServiceHooks";
+
+    private static readonly ConditionalWeakTable<World, RecordingAnalytics> recorders = new();
+    private static readonly ConditionalWeakTable<World, ServiceStartups> startups = new();
+
     /// <summary>Installs the ad service, and the analytics recorder writing into <paramref name="profileDir"/> (memory only when null).</summary>
     public static void Install(World world, ServiceSettings settings, string? profileDir)
     {
@@ -14,12 +21,12 @@ public static class ServiceSetup
         recorders.AddOrUpdate(world, new RecordingAnalytics(world.Log, file, services.UtcNow));
         services.Ads = new LocalAdService(world, settings);
         startups.AddOrUpdate(world, new ServiceStartups(world));
-        Hooks(world);
+        AddHooks(world);
         Apply(world, settings);
     }
 
     /// <summary>The run's own crash-report step, on an object that lives through every scene.</summary>
-    private static void Hooks(World world)
+    private static void AddHooks(World world)
     {
         var channels = ServiceChannels.For(world);
         using var build = world.Building();
@@ -29,8 +36,6 @@ public static class ServiceSetup
         crash.OnCrashReportsAddedEvent = channels.CrashReports;
         crash.OnAdsInitializerAddedEvent = channels.AdsInitializer;
     }
-
-    public const string HooksName = "ServiceHooks";
 
     /// <summary>
     /// For a run that starts past the splash: the chain starts on the first frame, once the desktop's
@@ -53,7 +58,4 @@ public static class ServiceSetup
         world.Services.Analytics = settings.Analytics && recorders.TryGetValue(world, out var recorder) ? recorder : null;
         if (!settings.CrashReports) world.Services.CrashReports = null;
     }
-
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, RecordingAnalytics> recorders = new();
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, ServiceStartups> startups = new();
 }

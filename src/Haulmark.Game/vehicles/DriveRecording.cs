@@ -87,7 +87,12 @@ public sealed class DriveRecording
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string temp = path + ".tmp";
         File.WriteAllText(temp, Write());
-        File.Move(temp, path, overwrite: true);
+        try { File.Move(temp, path, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(temp); // no stray temporary file beside a target that refused it
+            throw;
+        }
     }
 
     /// <summary>Reads a recording; null (with one log line naming the file, line and field) when anything is wrong.</summary>

@@ -60,6 +60,8 @@ public static class VehicleFactory
         int horn = data.Kind == VehicleKind.Bus ? 1 : data.Kind == VehicleKind.Truck ? 0 : 2;
         var own = VehicleSounds.Attach(controller, sounds.EngineIdle, sounds.Starter, sounds.Horns.Count > horn ? sounds.Horns[horn] : null);
         own.Impact = sounds.Impact;
+        own.Shift = sounds.GearShift;
+        own.KerbBump = sounds.KerbBump;
         own.Tyres.Clip = sounds.TyreSqueal;
         return root;
     }

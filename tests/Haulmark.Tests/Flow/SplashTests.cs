@@ -83,6 +83,18 @@ public class SplashTests
     }
 
     [Fact]
+    public void EnterAcceptsThePrivacyTerms()
+    {
+        var rig = new Rig(BuildSettings.HandlerSplash);
+        Assert.True(rig.RunUntil(() => rig.PanelShown, 10));
+        rig.World.Input.SubmitPressed = true;
+        rig.World.Frame(Dt);
+        rig.World.Input.SubmitPressed = false;
+        Assert.Equal(1, rig.Get(ProfileKeys.Is_First_Time));
+        Assert.True(rig.RunUntil(() => rig.Scene == SceneNames.MainMenu, 10));
+    }
+
+    [Fact]
     public void WhileThePanelWasNeverAcceptedEachLaunchSetsTheStartingCoins()
     {
         var first = new Rig(BuildSettings.HandlerSplash, w => w.Prefs.SetInt(ProfileKeys.Cash, 40));

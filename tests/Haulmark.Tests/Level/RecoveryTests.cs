@@ -1,7 +1,6 @@
 using System.Numerics;
 using Haulmark.Engine;
 using Haulmark.Game;
-using Haulmark.Tests.AutoDrive;
 
 namespace Haulmark.Tests.LevelPlay;
 
@@ -10,10 +9,7 @@ public class RecoveryTests
 {
     private static (World World, HeadlessHost Host, GuideArrow Arrow) PlayCareer1()
     {
-        var (world, _) = AutoDriveTests.Launch("career", 1, exitOnOutcome: false);
-        world.Vehicles.Driver = null;
-        var host = new HeadlessHost(world, 0.02);
-        host.RunFrames(30);
+        var (world, host) = HandPlay.Start("career", 1);
         var arrows = new List<GuideArrow>();
         world.FindAll(arrows);
         return (world, host, arrows[0]);

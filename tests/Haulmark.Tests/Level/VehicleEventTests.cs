@@ -237,7 +237,7 @@ public class VehicleEventTests
     }
 
     [Fact]
-    public void ThreeParkingHitsWarnAndTheFourthFails()
+    public void ThreeParkingHitsWarnAndTheFourthFailsWithTheChancesReason()
     {
         var scene = LevelScene.Start(SceneNames.ParkingLevels);
         var cone = new GameObject(scene.World, "Cone") { Tag = PlayerEvents.ParkHitTag };
@@ -249,16 +249,33 @@ public class VehicleEventTests
             chances.Add(scene.ChanceText.Value);
             Assert.True(scene.Signs.SignImageContainer!.ActiveSelf);
             Assert.Same(scene.Signs.signImage[(int)TrafficSign.hit].signSprite, scene.Signs.SignboardImage!.Sprite);
-            scene.Seconds(0.5);
+            scene.Seconds(PlayerEvents.KnockClearSeconds + 0.2);   // clear of it for more than a second: the next touch is a new knock
         }
         Assert.Equal(new[] { "2", "1", "0" }, chances);
         Assert.Equal(LevelOutcome.None, scene.Ui.Outcome);
 
         scene.Hit(cone);
         Assert.Equal(LevelOutcome.Failed, scene.Ui.Outcome);
+        Assert.Equal(FailReason.ChancesUsedUp, scene.Ui.FailedBecause);
         scene.Seconds(0.2);
         Assert.True(scene.GameoverPanel.ActiveSelf);
         Assert.Equal(0, scene.Level.chanceLeft);
+    }
+
+    [Fact]
+    public void Touching_a_cone_and_backing_off_it_is_one_knock_and_a_second_cone_is_another()
+    {
+        var scene = LevelScene.Start(SceneNames.ParkingLevels);
+        var cone = new GameObject(scene.World, "Cone") { Tag = PlayerEvents.ParkHitTag };
+        var other = new GameObject(scene.World, "Cone2") { Tag = PlayerEvents.ParkHitTag };
+        scene.Hit(cone);
+        scene.Seconds(0.3);
+        scene.Hit(cone);      // rocked back onto it
+        scene.Seconds(0.6);
+        scene.Hit(cone);      // backed off and touched again, clear for less than a second
+        Assert.Equal(2, scene.Level.chanceLeft);
+        scene.Hit(other);
+        Assert.Equal(1, scene.Level.chanceLeft);
     }
 
     [Theory]

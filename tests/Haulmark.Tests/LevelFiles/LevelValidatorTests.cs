@@ -77,4 +77,38 @@ public class LevelValidatorTests
         Assert.Empty(errors);
         Assert.NotNull(level);
     }
+
+    /// <summary>Rows of 200 painted lines, then single coins, away from the start, making <paramref name="objects"/> with the finish volume.</summary>
+    private static (LevelFile? Level, List<LevelError> Errors) OfSize(int objects, int rowsOf200 = -1)
+    {
+        int rows = rowsOf200 >= 0 ? rowsOf200 : (objects - 1) / 200;
+        var world = string.Join(", ", Enumerable.Range(0, rows).Select(r =>
+            "{\"type\": \"line\", \"from\": [100, " + r % 1000 + "], \"to\": [101, " + r % 1000 + "], \"repeat\": {\"count\": 200, \"step\": [2, 0]}}"));
+        int coins = Math.Max(0, objects - 1 - rows * 200);
+        var text = Minimal.Replace("WORLD", world).Replace("TRIGGERS", "").Replace("GATES", "")
+            .Replace("\"route\"", $"\"coins\": [{string.Join(", ", Enumerable.Repeat("[-50, 5]", coins))}], \"route\"");
+        var errors = new List<LevelError>();
+        return (LevelParser.Parse("career/04.json", text, career: true, number: 4, errors), errors);
+    }
+
+    [Fact]
+    public void ALevelOfExactlyTheObjectBudgetIsAccepted()
+    {
+        var (level, errors) = OfSize(LevelBudget.MaxObjects);
+        Assert.Empty(errors);
+        Assert.Equal(LevelBudget.MaxObjects, level!.Props.Count + level.Coins.Count + level.Volumes.Count);
+    }
+
+    [Theory]
+    [InlineData(LevelBudget.MaxObjects + 1, -1)]
+    [InlineData(5000 * 200 + 1, 5000)]          // every world entry repeated the most it may be
+    public void ALevelOverTheObjectBudgetIsRefusedWithItsCount(int objects, int rows)
+    {
+        var (level, errors) = OfSize(objects, rows);
+        Assert.Null(level);
+        var error = Assert.Single(errors);
+        Assert.Equal("$", error.Field);
+        Assert.Contains($"object budget of {LevelBudget.MaxObjects}", error.Expected);
+        Assert.EndsWith($"got {objects}", error.Expected);
+    }
 }

@@ -1,4 +1,5 @@
 using Haulmark.Engine;
+using Haulmark.Engine.Input;
 using Haulmark.Engine.UI;
 using Haulmark.Game;
 
@@ -70,8 +71,10 @@ public class RadioTests
         Assert.True(rig.Bgm.IsPlaying);
     }
 
-    [Fact]
-    public void Next_after_a_stop_plays_while_the_button_still_shows_play()
+    [Theory]
+    [InlineData("Next", "Track2")]
+    [InlineData("Previous", "Track4")]
+    public void After_a_pause_next_and_previous_play_and_the_button_shows_pause_again(string button, string track)
     {
         var rig = SoundRig.Start(tracks: 5);
         rig.Sound.PlayBgMusic(1);
@@ -79,13 +82,31 @@ public class RadioTests
         radio.PlayPause.Click();
         Assert.False(rig.Bgm.IsPlaying);
         Assert.Same(radio.PlayIcon, radio.Picture.Sprite);
-        radio.Next.Click();
+        (button == "Next" ? radio.Next : radio.Previous).Click();
         Assert.True(rig.Bgm.IsPlaying);
-        Assert.Equal("Track2", rig.Bgm.Clip!.Name);
-        Assert.Same(radio.PlayIcon, radio.Picture.Sprite);
+        Assert.Equal(track, rig.Bgm.Clip!.Name);
+        Assert.Same(radio.PauseIcon, radio.Picture.Sprite);
+        // and the next press pauses, as the picture says it will
         radio.PlayPause.Click();
         Assert.False(rig.Bgm.IsPlaying);
         Assert.Same(radio.PlayIcon, radio.Picture.Sprite);
+    }
+
+    [Theory]
+    [InlineData(nameof(InputState.RadioNextPressed), "Track2")]
+    [InlineData(nameof(InputState.RadioPreviousPressed), "Track4")]
+    public void The_radio_keys_press_its_buttons(string key, string track)
+    {
+        var rig = SoundRig.Start(tracks: 5);
+        rig.Sound.PlayBgMusic(1);
+        var radio = Build(rig.World);
+        typeof(InputState).GetProperty(key)!.SetValue(rig.World.Input, true);
+        rig.World.Frame(SoundRig.Dt);
+        rig.World.Input.ClearFrameFlags();
+        Assert.Equal(track, radio.Name.Value);
+        rig.World.Input.RadioPlayPausePressed = true;
+        rig.World.Frame(SoundRig.Dt);
+        Assert.False(rig.Bgm.IsPlaying);
     }
 
     [Fact]

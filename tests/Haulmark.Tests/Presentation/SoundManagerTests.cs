@@ -229,7 +229,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Play_pause_stops_and_the_next_press_starts_the_track_over()
+    public void Play_pause_pauses_and_the_next_press_carries_on_from_the_same_place()
     {
         var rig = SoundRig.Start(tracks: 5);
         var button = new GameObject(rig.World, "PlayPause").AddComponent<Image>();
@@ -240,7 +240,7 @@ public class SoundManagerTests
 
         rig.Sound.PlayPauseBGMusic(button, pause, play);
         Assert.False(rig.Bgm.IsPlaying);
-        Assert.False(rig.Bgm.IsPaused);
+        Assert.True(rig.Bgm.IsPaused);
         Assert.Same(play, button.Sprite);
         rig.Host.RunSeconds(1);
 
@@ -248,7 +248,7 @@ public class SoundManagerTests
         Assert.True(rig.Bgm.IsPlaying);
         Assert.Same(pause, button.Sprite);
         rig.Host.RunSeconds(0.5);
-        Assert.Equal(0.5f, rig.Bgm.Time, 2);
+        Assert.Equal(2.5f, rig.Bgm.Time, 2);
         Assert.Equal("Track1", rig.Bgm.Clip!.Name);
     }
 

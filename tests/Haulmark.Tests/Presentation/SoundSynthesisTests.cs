@@ -112,7 +112,7 @@ public class SoundSynthesisTests
 
     private static AudioClip ByName(string name)
     {
-        var all = new List<AudioClip> { Sounds.Rain, Sounds.EngineIdle, Sounds.Repair, Sounds.Refuel, Sounds.Coin, Sounds.LevelComplete, Sounds.Starter, Sounds.Impact, Sounds.TyreSqueal };
+        var all = new List<AudioClip> { Sounds.Rain, Sounds.EngineIdle, Sounds.Repair, Sounds.Refuel, Sounds.Coin, Sounds.LevelComplete, Sounds.Starter, Sounds.Impact, Sounds.TyreSqueal, Sounds.GearShift, Sounds.KerbBump };
         all.AddRange(Sounds.Horns);
         return all.Single(c => c.Name == name);
     }
@@ -135,6 +135,8 @@ public class SoundSynthesisTests
     [InlineData("level_complete", 1f, 3f)]
     [InlineData("engine_starter", 0.5f, 2f)]
     [InlineData("impact_thud", 0.2f, 1f)]
+    [InlineData("gear_shift", 0.1f, 0.5f)]
+    [InlineData("kerb_bump", 0.2f, 0.6f)]
     public void One_shot_world_sounds_are_short_and_clean(string name, float shortest, float longest)
     {
         var clip = ByName(name);

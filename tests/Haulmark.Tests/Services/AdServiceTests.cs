@@ -55,6 +55,7 @@ public class AdServiceTests
 
     [Theory]
     [InlineData("esc")]
+    [InlineData("pad back")]
     [InlineData("button")]
     public void ClosingTheCardEarlyPaysNothing(string how)
     {
@@ -68,11 +69,32 @@ public class AdServiceTests
             rig.World.Frame(Dt);
             Assert.False(rig.World.Input.PausePressed); // the card took the key; the pause panel never sees it
         }
+        else if (how == "pad back")
+        {
+            rig.World.Input.CancelPressed = true;
+            rig.World.Frame(Dt);
+        }
         else rig.World.Find("Close")!.GetComponent<Button>()!.Click();
 
         Assert.False(rig.Ads.IsShowingFullScreen);
         rig.Run(10);
         Assert.Equal(0, rig.Paid);
+    }
+
+    [Fact]
+    public void EnterDuringTheCountdownDoesNotCloseTheCard()
+    {
+        var rig = new Rig();
+        rig.Watch.Press();
+        rig.Run(1);
+        for (int i = 0; i < 3; i++)
+        {
+            rig.World.Input.SubmitPressed = true;
+            rig.World.Frame(Dt);
+            rig.World.Input.SubmitPressed = false;
+        }
+        rig.Run(4.5);
+        Assert.Equal(1, rig.Paid);
     }
 
     [Fact]

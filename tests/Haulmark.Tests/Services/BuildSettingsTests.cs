@@ -33,6 +33,8 @@ public sealed class BuildSettingsTests : IDisposable
     [InlineData("""{"privacyUrl": 7}""", "field 'privacyUrl'")]
     [InlineData("""{"promotions": {"a": 1}}""", "field 'promotions'")]
     [InlineData("""{"promotions": [{"title": "Yard Boss"}]}""", "field 'promotions[0]'")]
+    [InlineData("""{"privacyUrl": "file:///etc/passwd"}""", "field 'privacyUrl' is not an http or https address")]
+    [InlineData("""{"promotions": [{"title": "Yard Boss", "link": "javascript:alert(1)"}]}""", "field 'promotions[0].link'")]
     [InlineData("""[1, 2]""", "cannot be read")]
     [InlineData("""{"splash": """, "cannot be read")]
     public void ABadFieldIsNamedAndKeepsItsDefault(string json, string named)
@@ -41,6 +43,7 @@ public sealed class BuildSettingsTests : IDisposable
         var build = Read(json, log);
         Assert.Equal(BuildSettings.HandlerSplash, build.Splash);
         Assert.Empty(build.Promotions);
+        Assert.Equal("", build.PrivacyUrl);
         Assert.Contains(log.Lines, l => l.Contains(named, StringComparison.Ordinal) && l.Contains(BuildSettings.FileName, StringComparison.Ordinal));
     }
 

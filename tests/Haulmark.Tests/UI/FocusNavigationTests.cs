@@ -91,6 +91,18 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void EnterBeforeAnyFocusPressesThePanelsDefaultButton()
+    {
+        var (scene, grid, scope) = Grid();
+        int pressed = 0;
+        grid[2].OnClick.AddListener(() => pressed++);
+        scope.FirstSelected = grid[2];
+        Keys(scene, submit: true);
+        Assert.Equal(1, pressed);
+        Assert.Equal("C", FocusedName(scene));
+    }
+
+    [Fact]
     public void WithoutAFocusScopeTheKeysLeaveTheButtonsAlone()
     {
         var scene = new UITestScene();

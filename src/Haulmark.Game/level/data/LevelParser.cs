@@ -65,6 +65,7 @@ public static partial class LevelParser
         private readonly Dictionary<string, string> names = new(StringComparer.Ordinal);
         private readonly List<(string Name, string Path)> references = new();
         private readonly List<(string Path, int Copy, int Copies)> propOrigins = new();
+        private readonly LevelBudget budget = new();
 
         public void Read(LevelJsonObject root)
         {
@@ -91,6 +92,7 @@ public static partial class LevelParser
             root.Finish();
             if (level.Route.Count > 0) level.Route[^1] = level.Route[^1] with { Park = true };
 
+            if (budget.Error(source) is { } over) errors.Add(over);
             CheckFinish();
             CheckCutscene();
             if (start != null && StartClearance.Blocking(level) is int blocked)
@@ -176,7 +178,7 @@ public static partial class LevelParser
             var offsets = Repeats(o, name != null);
             var (place, build) = PropShape(o, PropKinds[kind]);
             o.Finish();
-            if (build == null) return;
+            if (build == null || !budget.Take(offsets.Count)) return;
             for (int i = 0; i < offsets.Count; i++)
             {
                 var prop = new LevelProp { Kind = PropKinds[kind], Name = name, Tag = tag, Place = place with { Position = place.Position + offsets[i] } };
@@ -184,7 +186,7 @@ public static partial class LevelParser
                 build(prop);
                 if (!solid) { prop.Collider = null; prop.MoreColliders.Clear(); }
                 into.Add(prop);
-                propOrigins.Add((path, i, offsets.Count));
+                if (into == level.Props) propOrigins.Add((path, i, offsets.Count));
             }
         }
 
@@ -359,6 +361,7 @@ public static partial class LevelParser
             if (volume.Tag == "Untagged" && volume.OnEnter.Count == 0)
                 o.Fail(o.FieldPath("onEnter"), "a list of operations (an \"Untagged\" volume does nothing but run its \"onEnter\")");
             o.Finish();
+            budget.Count();
             level.Volumes.Add(volume);
         }
 
@@ -367,13 +370,15 @@ public static partial class LevelParser
             if (item.ValueKind == JsonValueKind.Array)
             {
                 var at = NumbersOf(item, path);
-                if (at != null) level.Coins.Add(new LevelPoint(new Vector3(at[0], 0, at[1]), 0));
+                if (at != null && budget.Take(1)) level.Coins.Add(new LevelPoint(new Vector3(at[0], 0, at[1]), 0));
                 return;
             }
             var o = LevelJsonObject.Of(source, item, path, errors, "a coin position [x, z] or an object with \"at\"");
             if (o == null) return;
             var place = Placed(o);
-            foreach (var off in Repeats(o, false)) level.Coins.Add(place with { Position = place.Position + off });
+            var offsets = Repeats(o, false);
+            if (budget.Take(offsets.Count))
+                foreach (var off in offsets) level.Coins.Add(place with { Position = place.Position + off });
             o.Finish();
         }
 
@@ -409,6 +414,7 @@ public static partial class LevelParser
                 Reach = o.Number("reach", 14, 2, 60),
             };
             o.Finish();
+            budget.Count();
             level.Gates.Add(gate);
         }
 
@@ -427,6 +433,7 @@ public static partial class LevelParser
                 Reach = o.Number("reach", 12, 2, 60),
             };
             o.Finish();
+            budget.Count();
             level.Barriers.Add(barrier);
         }
 
@@ -440,6 +447,7 @@ public static partial class LevelParser
             bool van = o.Flag("van", false);
             o.Finish();
             if (Vector3.Distance(from, to) < 1f) { o.Fail(o.FieldPath("to"), "a point at least 1 m away from \"from\""); return; }
+            budget.Count();
             level.Traffic.Add(new LevelTraffic(from, to, speed, van));
         }
 

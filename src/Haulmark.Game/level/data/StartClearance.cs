@@ -19,8 +19,10 @@ internal static class StartClearance
         for (int i = 0; i < level.Props.Count; i++)
         {
             var prop = level.Props[i];
-            if (prop.Hidden || prop.Collider is not { } box) continue;
-            if (Inside(start, prop.Place, box.Center, box.Size)) return i;
+            if (prop.Hidden) continue;
+            if (prop.Collider is { } box && Inside(start, prop.Place, box.Center, box.Size)) return i;
+            foreach (var (center, size) in prop.MoreColliders)
+                if (Inside(start, prop.Place, center, size)) return i;
         }
         return null;
     }

@@ -31,6 +31,8 @@ public sealed class GameSounds
         Starter = Make("engine_starter", VehicleSynth.Starter());
         Impact = Make("impact_thud", VehicleSynth.Impact());
         TyreSqueal = Make("tyre_squeal", VehicleSynth.TyreSqueal());
+        GearShift = Make("gear_shift", VehicleSynth.GearShift());
+        KerbBump = Make("kerb_bump", VehicleSynth.KerbBump());
     }
 
     /// <summary>Makes a fresh set (the benchmark times this; the game uses <see cref="Shared"/>).</summary>
@@ -79,6 +81,12 @@ public sealed class GameSounds
 
     /// <summary>Seamless loop of tyres sliding; its volume follows the slide.</summary>
     public AudioClip TyreSqueal { get; }
+
+    /// <summary>The clunk of the lever going into a new gear.</summary>
+    public AudioClip GearShift { get; }
+
+    /// <summary>The wheels rolling over a kerb.</summary>
+    public AudioClip KerbBump { get; }
 
     /// <summary>Starts making every music track on worker threads; each comes out the same whichever thread makes it.</summary>
     public void PrepareMusic()

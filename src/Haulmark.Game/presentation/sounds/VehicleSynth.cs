@@ -107,4 +107,25 @@ internal static class VehicleSynth
         Note(b, 0, 1f, 1725f, 0.12f, Wavetable.Sine, env, wrap: true, vibratoHz: 6f, vibratoDepth: 0.012f);
         return FinishLoop(b, 0.6f);
     }
+
+    /// <summary>The gear lever going home: a short low clunk with a dull click on top.</summary>
+    public static float[] GearShift()
+    {
+        var b = new float[Samples(0.2f)];
+        Note(b, 0, 0.2f, 110f, 1f, Wavetable.Sine, Envelope.Pluck(0.04f), endHz: 70f);
+        Noise(b, 0, 0.05f, 1400f, 1.2f, 0.5f, Envelope.Pluck(0.012f), 35);
+        LowPass(b, 3000f, false);
+        return FinishEffect(b, 0.7f);
+    }
+
+    /// <summary>Front wheels then back wheels over a kerb: two soft low thumps.</summary>
+    public static float[] KerbBump()
+    {
+        var b = new float[Samples(0.32f)];
+        Note(b, 0, 0.16f, 52f, 1f, Wavetable.Sine, Envelope.Pluck(0.045f), endHz: 44f);
+        Note(b, Samples(0.14f), 0.18f, 50f, 0.65f, Wavetable.Sine, Envelope.Pluck(0.045f), endHz: 42f);
+        Noise(b, 0, 0.06f, 500f, 0.8f, 0.25f, Envelope.Pluck(0.02f), 36);
+        Noise(b, Samples(0.14f), 0.06f, 500f, 0.8f, 0.18f, Envelope.Pluck(0.02f), 37);
+        return FinishEffect(b, 0.7f);
+    }
 }
