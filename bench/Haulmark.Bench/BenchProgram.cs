@@ -11,6 +11,7 @@ public static class BenchProgram
         ["synth"] = SynthBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["leveldraw"] = LevelDrawBench.Run,
+        ["startup"] = StartupBench.Run,
         ["mix"] = MixBench.Run,
         ["large"] = LargeLevelBench.Run,
         ["services"] = ServicesBench.Run,

@@ -38,6 +38,8 @@ public sealed class CommandLine
     public string? UiScript { get; private set; }
     /// <summary>--no-culling: draw every renderer that is on, in view or not (for comparing pictures).</summary>
     public bool NoCulling { get; private set; }
+    /// <summary>--report-startup: print start-up phases, each scene's first frame and the peak memory on standard output.</summary>
+    public bool ReportStartup { get; private set; }
     /// <summary>--splash handler|screen: which splash opens the game this run.</summary>
     public string? Splash { get; private set; }
     /// <summary>--crash-test frame|thread: fail on purpose once the services are up, to check the crash report.</summary>
@@ -73,6 +75,7 @@ public sealed class CommandLine
           --ui-script FILE    press buttons and menu keys from FILE ("press Start", "key down",
                               "wait-scene MainMenu", "shot menu.png", "quit"; one step a line)
           --no-culling        draw everything that is on, in view or not (for comparing pictures)
+          --report-startup    print start-up times, each scene's first frame and the peak memory
           --help              show this text
         """;
 
@@ -108,6 +111,7 @@ public sealed class CommandLine
                 case "--fullscreen": line.Fullscreen = true; break;
                 case "--ui-script": line.UiScript = Value(args, ref i, arg, ref error); break;
                 case "--no-culling": line.NoCulling = true; break;
+                case "--report-startup": line.ReportStartup = true; break;
                 case "--splash": line.Splash = OneOf(Value(args, ref i, arg, ref error), arg, ref error, "handler", "screen"); break;
                 case "--crash-test": line.CrashTest = OneOf(Value(args, ref i, arg, ref error), arg, ref error, "frame", "thread"); break;
                 default: line.Rest.Add(arg); break;

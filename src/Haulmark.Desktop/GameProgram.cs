@@ -21,6 +21,8 @@ public static class GameProgram
         if (LaunchChecks.Problem(line) is { } problem) return Fail(problem);
         if (!line.Headless && !WindowHost.DisplayAvailable()) return Fail("No display found (DISPLAY and WAYLAND_DISPLAY are unset); use --headless or run under a desktop or xvfb-run.");
 
+        // textures and fonts are painted on worker threads while the world is built and the window opens
+        var early = line.Headless ? null : WindowStartup.Begin();
         var world = GameLaunch.CreateWorld(new LaunchOptions
         {
             ProfileDir = line.ProfileDir,
@@ -43,7 +45,7 @@ public static class GameProgram
         if (!GameLaunch.Start(world, line.Scene)) return Fail($"Unknown scene \"{line.Scene}\".");
         try
         {
-            return line.Headless ? RunHeadless(world, line, script) : new WindowHost(world, line, script).Run();
+            return line.Headless ? RunHeadless(world, line, script) : new WindowHost(world, line, script, early).Run();
         }
         catch (Exception e) when (crashes is { FatalReportingEnabled: true })
         {

@@ -7,7 +7,7 @@ namespace Haulmark.Desktop;
 /// Runs the world in a Raylib window: poll devices, run a frame, draw the world, the UI and overlays,
 /// until the game quits or the window is closed. Resizable, vsync, F11 borderless full screen, F1 help.
 /// </summary>
-public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI.UiScriptRunner? script = null)
+public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI.UiScriptRunner? script = null, WindowStartup? early = null)
 {
     /// <summary>The exit code of a run whose --screenshot could not be written.</summary>
     public const int ScreenshotFailedExit = 5;
@@ -27,6 +27,8 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
 
     public int Run()
     {
+        var report = line.ReportStartup ? new StartupReport(Console.Out) : null;
+        report?.Mark("world");
         string settingsPath = line.ConfigDir != null ? Path.Combine(line.ConfigDir, DesktopSettings.FileName) : DesktopSettings.DefaultPath();
         var settings = DesktopSettings.Load(settingsPath, world.Log);
         Haulmark.Game.ServiceSetup.Apply(world, settings.Services);
@@ -43,9 +45,12 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         FitToScreen(width, height);
         if (borderless) Raylib.ToggleBorderlessWindowed();
+        report?.Mark("window");
 
-        var textures = new TextureBank();
-        var fonts = new FontSet(world.Log);
+        var textures = new TextureBank(early?.Textures);
+        report?.Mark("textures");
+        var fonts = new FontSet(world.Log, early?.Fonts);
+        report?.Mark("fonts");
         var renderer = new WorldRenderer(textures) { Culling = !line.NoCulling };
         var ui = new UIRenderer(textures, fonts);
         var input = new DeviceInput(settings);
@@ -57,6 +62,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
         script?.Attach(world, input.Poll);
         // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
         var audio = AudioHook.Create(world, settings);
+        report?.Mark("audio");
 
         long frames = 0;
         bool shotFailed = false;
@@ -101,6 +107,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
                 if (last && line.Screenshot != null) shotFailed = !Screenshot.Write(line.Screenshot, world.Log);
                 if (script?.TakeShot() is string scriptShot) Screenshot.Write(scriptShot, world.Log);
                 Raylib.EndDrawing();
+                report?.Frame(world);
                 if (last) break;
             }
             exit = world.Application.ExitCode;
@@ -121,6 +128,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
             textures.Dispose();
         }
         Raylib.CloseWindow();
+        report?.Exit();
         return exit;
     }
 

@@ -95,6 +95,7 @@ public sealed class LevelSelectionScene : SceneDefinition
             var size = cell - new Vector2(0, 0);
             var button = UiKit.Button(grid, "Level" + (i + 1), new Vector2(0.5f, 0), at, size, "", Color.White, () => selection.SelectLevel(index));
             button.TargetGraphic!.Sprite = selection.locked;
+            button.Disabled = Color.White;
             button.TargetGraphic.CornerRadius = 16;
             // the first child shows only while the level can be played: its number, title and play mark
             var playable = UiKit.Group(button.GameObject, "Playable");
@@ -102,7 +103,7 @@ public sealed class LevelSelectionScene : SceneDefinition
             UiKit.Label(playable, "Name", new Vector2(0, 0.5f), new Vector2(82 + (size.X - 92) * 0.5f, cell.Y > 120 ? 34 : 0), new Vector2(size.X - 92, 50), 20, file?.Title ?? "", TextAlign.Left, bold: true).Wrap = true;
             var idle = UiKit.Group(button.GameObject, "Unplayable");
             UiKit.Icon(idle, "Lock", "lock", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(44, 44), new Color(1, 1, 1, 0.75f));
-            MenuKit.Caption(idle, "Why", new Vector2(0.5f, 1), new Vector2(0, -18), size.X - 10, file == null ? "Coming soon" : "Level " + (i + 1), 18);
+            MenuKit.Caption(idle, "Why", new Vector2(0.5f, 1), new Vector2(0, -18), size.X - 10, file == null ? "Coming soon" : NumberStrings.Of(i + 1) + ". " + file.Title, 18);
             buttons[i] = button;
         }
         grid.SetActive(false);

@@ -80,7 +80,7 @@ public static class SettingsPanel
         MenuKit.Caption(group, name + "Caption", Vector2.Zero, at + new Vector2(90, 0), 180, label, 22).Align = TextAlign.Left;
         var sliderObject = GameObject.CreateChild(group, name);
         var slider = sliderObject.AddComponent<Slider>();
-        slider.SetRect(Vector2.Zero, at + new Vector2(305, 0), new Vector2(170, 34));
+        slider.SetRect(Vector2.Zero, at + new Vector2(305, 0), new Vector2(140, 34));
         slider.MinValue = min;
         slider.MaxValue = max;
         UiKit.Button(group, name + "Less", Vector2.Zero, at + new Vector2(200, 0), new Vector2(40, 40), "-", MenuKit.Muted, () => DesktopSettingsPanel.Nudge(slider, -step), 26);
