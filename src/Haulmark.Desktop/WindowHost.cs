@@ -29,7 +29,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
     {
         var report = line.ReportStartup ? new StartupReport(Console.Out) : null;
         report?.Mark("world");
-        string settingsPath = DesktopSettings.DefaultPath();
+        string settingsPath = line.ConfigDir != null ? Path.Combine(line.ConfigDir, DesktopSettings.FileName) : DesktopSettings.DefaultPath();
         var settings = DesktopSettings.Load(settingsPath, world.Log);
         Haulmark.Game.ServiceSetup.Apply(world, settings.Services);
         int width = line.Windowed?.Width ?? settings.Width;
