@@ -87,17 +87,32 @@ public class AllLevelsTests
     }
 
     /// <summary>One finished run: the outcome line, how many frames it took, where the vehicle stopped and the knocks left.</summary>
-    private sealed record Drive(string Line, int Frames, System.Numerics.Vector3 Stop, int ChancesLeft, string Log);
+    private sealed record Drive(string Line, int Frames, System.Numerics.Vector3 Stop, int ChancesLeft, string Log, int CoinsPicked);
 
     private static Drive DriveLevel(string mode, int number)
     {
         var (world, output) = AutoDriveTests.Launch(mode, number);
         var host = new HeadlessHost(world, Delta);
         int frames = 0;
-        bool ended = host.RunUntil(() => { frames++; return world.Application.QuitRequested; }, MaxFrames);
+        List<GameObject>? coins = null;
+        bool ended = host.RunUntil(() =>
+        {
+            frames++;
+            // the level's coins, once it is switched on: a picked coin switches itself off
+            if (coins == null && GameManager.instance?.level is { } level && level.GameObject.ActiveInHierarchy) coins = CoinsOf(world);
+            return world.Application.QuitRequested;
+        }, MaxFrames);
         var stop = world.Vehicles.ActivePlayer?.Transform.Position ?? default;
         string line = ended ? output.ToString().TrimEnd().Split('\n')[^1] : $"no outcome after {MaxFrames} frames, vehicle at {stop}";
-        return new Drive(line, frames, stop, GameManager.instance?.level?.chanceLeft ?? -1, string.Join("\n", world.Log.Lines.TakeLast(12)));
+        int picked = coins?.Count(c => !c.ActiveSelf) ?? 0;
+        return new Drive(line, frames, stop, GameManager.instance?.level?.chanceLeft ?? -1, string.Join("\n", world.Log.Lines.TakeLast(12)), picked);
+    }
+
+    private static List<GameObject> CoinsOf(World world)
+    {
+        var colliders = new List<Haulmark.Engine.Physics.Collider>();
+        world.FindAll(colliders);
+        return colliders.Where(c => c.CompareTag(PlayerEvents.CoinTag) && c.GameObject.ActiveInHierarchy).Select(c => c.GameObject).ToList();
     }
 
     [Fact]
@@ -122,12 +137,15 @@ public class AllLevelsTests
             int reward = 500 + 120 * (level.Number - 1);
             string expected = $"outcome: complete scene={scene} level={level.Number} reward={reward} coins=";
             if (!first.Line.StartsWith(expected, StringComparison.Ordinal)) { problems.Add($"{level.Source}: {first.Line}\n{first.Log}"); continue; }
-            int coins = int.Parse(first.Line.Split("coins=")[1].Split(' ')[0]);
-            if (!first.Line.EndsWith($"cash={reward + coins}", StringComparison.Ordinal)) problems.Add($"{level.Source}: cash is not reward + coins: {first.Line}");
+            // the coin figure comes from the coins seen picked up, at their value each, not from the printed line
+            int coins = PlayerEvents.CoinValue * first.CoinsPicked;
+            if (!first.Line.EndsWith($"coins={coins} cash={reward + coins}", StringComparison.Ordinal))
+                problems.Add($"{level.Source}: {first.CoinsPicked} coins were picked up, worth {coins}, and the cash should be reward + coins: {first.Line}");
             if (level.IsParking && first.ChancesLeft != level.Chances) problems.Add($"{level.Source}: the driver knocked {level.Chances - first.ChancesLeft} obstacle(s)");
             if (first.Line != again.Line || first.Frames != again.Frames || first.Stop != again.Stop)
                 problems.Add($"{level.Source}: two drives with the same seed differ ({first.Frames} frames at {first.Stop} vs {again.Frames} at {again.Stop})");
         }
+        if (drives.Values.All(d => d.CoinsPicked == 0)) problems.Add("the driver picked up no coin on any level, so the coin figure went unchecked");
         Assert.True(problems.Count == 0, string.Join("\n\n", problems));
     }
 }
