@@ -41,6 +41,7 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         Ground(world, gm, palette);
         Sounds(gm, soundManager, sounds);
         var catalog = VehicleCatalog.Shared(world.Log);
+        FlagManager.Ensure(world); // before the vehicles, so their flags find the registry when they first show
         foreach (var data in catalog.Road) gm.players.Add(VehicleRoster.Make(world, data, palette));
         gm.forkLifter = VehicleRoster.Make(world, catalog.ForkLifter, palette);
         HornsToGameManager(gm);
