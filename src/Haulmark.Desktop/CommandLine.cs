@@ -10,6 +10,9 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public string? ProfileDir { get; private set; }
+
+    /// <summary>Where settings.json (window, bindings, volumes) is kept instead of the user's config folder.</summary>
+    public string? ConfigDir { get; private set; }
     public int? Seed { get; private set; }
     public bool Log { get; private set; }
     public bool Help { get; private set; }
@@ -52,6 +55,7 @@ public sealed class CommandLine
           --frames N          stop after N frames
           --screenshot FILE   write the last frame as a PNG, then exit
           --profile-dir DIR   keep the profile and log in DIR
+          --config-dir DIR    keep the settings (window, key bindings, volumes) in DIR
           --seed N            seed the game's random source
           --log               echo the diagnostic log to stderr
           --record FILE       write the driving input of every tick to FILE
@@ -93,6 +97,7 @@ public sealed class CommandLine
                 case "--scene": line.Scene = Value(args, ref i, arg, ref error); break;
                 case "--screenshot": line.Screenshot = Value(args, ref i, arg, ref error); break;
                 case "--profile-dir": line.ProfileDir = Value(args, ref i, arg, ref error); break;
+                case "--config-dir": line.ConfigDir = Value(args, ref i, arg, ref error); break;
                 case "--frames": line.Frames = Number(args, ref i, arg, 1, ref error); break;
                 case "--seed": line.Seed = Number(args, ref i, arg, int.MinValue, ref error); break;
                 case "--record": line.Record = Value(args, ref i, arg, ref error); break;

@@ -15,7 +15,7 @@ public static class LaunchChecks
 
     /// <summary>The first problem of <paramref name="line"/>, or null when it can run.</summary>
     public static string? Problem(CommandLine line) =>
-        Named("--profile-dir", line.ProfileDir) ?? Named("--screenshot", line.Screenshot) ?? Named("--record", line.Record)
+        Named("--profile-dir", line.ProfileDir) ?? Named("--config-dir", line.ConfigDir) ?? Named("--screenshot", line.Screenshot) ?? Named("--record", line.Record)
         ?? Named("--replay", line.Replay) ?? Named("--scene", line.Scene)
         ?? (line.Headless && line.Screenshot != null ? "--screenshot needs a window and cannot be used with --headless." : null)
         ?? (line.Replay != null ? Replay(line.Replay) : null)

@@ -59,6 +59,8 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         var canvas = DrivingCanvas.Create(world);
         canvas.Horn.PointerDown = () => GameManager.instance?.HoronDown();
         canvas.Horn.PointerUp = () => GameManager.instance?.HoronUp();
+        foreach (var level in gm.levels)
+            if (level?.controllerTutorial is { } tutorial) TutorialStage.Build(world, tutorial, canvas);
         var ui = InLevelUi.Build(world, parking: !Career);
         RadioPanel.Build(ui.GameObject);
         ui.Hornbtn = canvas.Horn.GameObject;
