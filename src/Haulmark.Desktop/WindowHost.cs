@@ -58,6 +58,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
         if (line.ShowBindings) help.Toggle();
         var bridge = new SettingsBridge(world, settings, settingsPath, help);
         world.Application.Desktop = bridge;
+        world.Application.ControlNames = new ControlNames(settings);
         world.InputPoller = input.Poll;
         script?.Attach(world, input.Poll);
         // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
@@ -72,6 +73,8 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
             {
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                // taken before the window keys, so the Esc that closes the bindings card does not also close a menu panel
+                input.MenuKeysBlocked = help.Visible;
                 try
                 {
                     ui.Fit(world, w, h, settings.HudScale);
@@ -122,6 +125,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
             AudioHook.Dispose(audio);
             world.InputPoller = null;
             world.Application.Desktop = null;
+            world.Application.ControlNames = null;
             // GPU resources go before the window (and its GL context) does.
             renderer.Dispose();
             fonts.Dispose();

@@ -141,6 +141,7 @@ public sealed class UISystem
                 pressedButton = button;
                 button.IsHeld = true;
                 Call(button.PointerDown);
+                button.Press();
             }
         }
 
