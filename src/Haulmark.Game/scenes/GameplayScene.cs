@@ -67,7 +67,7 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         ui.Hornbtn = canvas.Horn.GameObject;
         LevelHud.Build(world, palette);
         CutsceneStage.Build(world);
-        if (LaunchRun.For(world).AutoDrive) world.Vehicles.Driver = new AutoDriver(world);
+        if (LaunchRun.For(world).AutoDrive) world.Vehicles.Driver = LaunchRun.For(world).MakeDriver(world);
     }
 
     /// <summary>The big ground plane under every level, with its day and snow materials.</summary>
