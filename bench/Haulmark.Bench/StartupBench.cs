@@ -7,6 +7,9 @@ namespace Haulmark.Bench;
 /// Starts the game as a child process, as a player would, and times from the start of the process to its
 /// first drawn frame of the main menu and of career level 1 (median of 5 runs each, fresh profile and
 /// config folders every run), then drives the largest level for a while and reads its peak memory.
+/// The graphics driver keeps compiled shaders in the user's cache folder: the bench gives the runs a cache
+/// folder of their own, times the very first start (a new player's, with nothing cached) on its own, and
+/// then the medians with the cache as any later start finds it.
 /// The child reports with --report-startup; the times here are read on this side of the pipe.
 /// Needs a display (xvfb-run -a). Usage: startup [--game PATH] (the game built beside the bench by default;
 /// point it at a published build to time that).
@@ -14,6 +17,7 @@ namespace Haulmark.Bench;
 public static class StartupBench
 {
     private const int Runs = 5, MemoryFrames = 900;
+    private const string CacheVariable = "HAULMARK_BENCH_CACHE";
 
     public static int Run(string[] args)
     {
@@ -22,6 +26,9 @@ public static class StartupBench
         if (!File.Exists(game)) { Console.Error.WriteLine($"startup bench: no game at {game}"); return 2; }
         string largest = LargestLevel();
 
+        string cache = Path.Combine(Path.GetTempPath(), "haulmark-startup-cache-" + Guid.NewGuid().ToString("N"));
+        Environment.SetEnvironmentVariable(CacheVariable, cache);
+        double cold = FirstFrame(game, "CareerLevels", new List<string>(), "--level", "career:1");
         var menu = new List<double>();
         var level = new List<double>();
         var phases = new List<string>();
@@ -31,10 +38,12 @@ public static class StartupBench
             level.Add(FirstFrame(game, "CareerLevels", phases, "--level", "career:1"));
         }
         var (rss, seconds) = PeakMemory(game, largest);
+        try { Directory.Delete(cache, recursive: true); } catch (IOException) { }
         Console.WriteLine($"game: {game}");
         Console.WriteLine($"phases of the last career run (ms since process start): {string.Join(", ", phases)}");
         Console.WriteLine($"runs: main menu {Format(menu)}; career level 1 {Format(level)}");
         Console.WriteLine($"largest level: {largest}, driven for {MemoryFrames} frames ({seconds:F0} s)");
+        Console.WriteLine($"first_frame_ms career_1_first_start (nothing cached): {cold:F0}");
         Console.WriteLine($"first_frame_ms main_menu: {Measure.Median(menu):F0}");
         Console.WriteLine($"first_frame_ms career_1: {Measure.Median(level):F0}");
         Console.WriteLine($"rss_mb: {rss:F0}");
@@ -103,7 +112,7 @@ public static class StartupBench
             info.ArgumentList.Add("--report-startup");
             info.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
             info.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
-            info.Environment["XDG_CACHE_HOME"] = Path.Combine(folder, "cache");
+            info.Environment["XDG_CACHE_HOME"] = Environment.GetEnvironmentVariable(CacheVariable) ?? Path.Combine(folder, "cache");
             clock = Stopwatch.StartNew();
             process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {game}");
             process.ErrorDataReceived += (_, _) => { };

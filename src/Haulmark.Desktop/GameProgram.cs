@@ -31,6 +31,7 @@ public static class GameProgram
             RecordFile = line.Record,
             ReplayFile = line.Replay,
             AutoDrive = line.AutoDrive,
+            AutoDriveKeys = line.AutoDriveKeys,
             LevelMode = line.LevelMode,
             LevelNumber = line.LevelNumber,
             ExitOnOutcome = line.ExitOnOutcome,

@@ -73,6 +73,8 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
             {
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                // taken before the window keys, so the Esc that closes the bindings card does not also close a menu panel
+                input.MenuKeysBlocked = help.Visible;
                 try
                 {
                     ui.Fit(world, w, h, settings.HudScale);

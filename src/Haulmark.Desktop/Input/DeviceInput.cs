@@ -18,6 +18,9 @@ internal sealed class DeviceInput(DesktopSettings settings)
     /// <summary>Reference pixels to window pixels, set by the UI drawer's fit.</summary>
     public float UIScale { get; set; } = 1;
 
+    /// <summary>While true (the key bindings card is open over the menus), the menu keys are left to the card.</summary>
+    public bool MenuKeysBlocked { get; set; }
+
     /// <summary>While true (the help overlay is rebinding), keys are not turned into actions.</summary>
     public bool Captured { get; set; }
 
@@ -81,6 +84,7 @@ internal sealed class DeviceInput(DesktopSettings settings)
     /// <summary>Menu keys, fixed: arrows / d-pad move, Tab and Shift+Tab walk, Enter / A presses, Esc / Backspace / B go back.</summary>
     private void PollMenuKeys(InputState input, int pad, float deadzone)
     {
+        if (MenuKeysBlocked) return;
         input.NavigateX = (Repeat(KeyboardKey.Right) || PadPressed(pad, GamepadButton.LeftFaceRight) ? 1 : 0)
             - (Repeat(KeyboardKey.Left) || PadPressed(pad, GamepadButton.LeftFaceLeft) ? 1 : 0);
         input.NavigateY = (Repeat(KeyboardKey.Down) || PadPressed(pad, GamepadButton.LeftFaceDown) ? 1 : 0)

@@ -90,6 +90,7 @@ public class WholeRoadTests
         road.Press("Buy");
         Assert.Equal(1, road.Get(ProfileKeys.Bus(1)));
         Assert.Equal(25, road.Get(ProfileKeys.Cash));
+        road.Press("Flag5");
         road.Press("Select");
         Assert.Equal(1, road.Get(ProfileKeys.SelectedBus));
         Assert.Equal(new[] { "Selecet_Bus_1" }, road.NewEvents());
@@ -104,6 +105,8 @@ public class WholeRoadTests
         road.Host.RunFrames(3);
         Assert.Equal(new[] { "StartCareerLevels1" }, road.NewEvents());
         Assert.Equal(1, GameManager.instance!.currentPlayer);
+        var cloth = GameManager.instance.player!.GetComponentInChildren<ApplyFlag>()!;
+        Assert.Same(FlagManager.Instance!.Flags[5], cloth.meshRenderer!.Material);
 
         road.WaitFor(() => road.Get(ProfileKeys.Completed_Career_Levels) == 1, 300, "career level 1 complete");
         Assert.Equal(new[] { "CompleteCareerLevels1" }, road.NewEvents());
