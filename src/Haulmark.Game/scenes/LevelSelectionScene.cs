@@ -92,7 +92,7 @@ public sealed class LevelSelectionScene : SceneDefinition
             var file = i < files.Length ? files[i] : null;
             missing[i] = file == null;
             var at = new Vector2((i % columns - (columns - 1) * 0.5f) * (cell.X + 12), top + i / columns * (cell.Y + 10));
-            var size = cell - new Vector2(0, 0);
+            var size = cell;
             var button = UiKit.Button(grid, "Level" + (i + 1), new Vector2(0.5f, 0), at, size, "", Color.White, () => selection.SelectLevel(index));
             button.TargetGraphic!.Sprite = selection.locked;
             button.Disabled = Color.White;

@@ -29,6 +29,23 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void TheMenuTuneCarriesOnThroughTheGarageAndBack()
+    {
+        var rig = new MenuRig(SceneNames.MainMenu);
+        rig.Host.RunSeconds(2);
+        rig.Press("Start");
+        Assert.True(rig.RunUntilScene(SceneNames.BusSelection));
+        rig.Host.RunFrames(3);
+        rig.Press("Back");
+        Assert.True(rig.RunUntilScene(SceneNames.MainMenu));
+        rig.Host.RunFrames(3);
+        var music = SoundManager.Instance!.bgm!;
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0, SoundManager.Instance.currentBgMusic);
+        Assert.True(music.Time > 2f, $"the tune started over ({music.Time} s in)");
+    }
+
+    [Fact]
     public void StartShowsTheLoadingPictureAtOnceAndOpensTheGarage()
     {
         var rig = new MenuRig(SceneNames.MainMenu, p => p.SetInt(ProfileKeys.MTutorial, 1));
