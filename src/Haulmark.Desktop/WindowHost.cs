@@ -54,6 +54,9 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
         var renderer = new WorldRenderer(textures) { Culling = !line.NoCulling };
         var ui = new UIRenderer(textures, fonts);
         var input = new DeviceInput(settings);
+        using var buttonQueue = X11ButtonQueue.TryOpen(out string? noQueue);
+        input.Buttons = buttonQueue;
+        if (buttonQueue == null) world.Log.Info($"Mouse: reading the window's button state only ({noQueue}); a click shorter than a frame may be missed.");
         var help = new HelpOverlay(settings, settingsPath, world.Log, fonts, input);
         if (line.ShowBindings) help.Toggle();
         var bridge = new SettingsBridge(world, settings, settingsPath, help);
