@@ -93,7 +93,8 @@ public sealed class LevelSelectionScene : SceneDefinition
             missing[i] = file == null;
             var at = new Vector2((i % columns - (columns - 1) * 0.5f) * (cell.X + 12), top + i / columns * (cell.Y + 10));
             var size = cell;
-            var button = UiKit.Button(grid, "Level" + (i + 1), new Vector2(0.5f, 0), at, size, "", Color.White, () => selection.SelectLevel(index));
+            // placed about the middle of the screen, so a taller window keeps the grid centred
+            var button = UiKit.Button(grid, "Level" + (i + 1), new Vector2(0.5f, 0.5f), at - new Vector2(0, 360), size, "", Color.White, () => selection.SelectLevel(index));
             button.TargetGraphic!.Sprite = selection.locked;
             button.Disabled = Color.White;
             button.TargetGraphic.CornerRadius = 16;
