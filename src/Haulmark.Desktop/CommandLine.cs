@@ -23,6 +23,9 @@ public sealed class CommandLine
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
     public bool AutoDrive { get; private set; }
+
+    /// <summary>--autodrive=keys: the built-in driver that only presses the bound keys.</summary>
+    public bool AutoDriveKeys { get; private set; }
     public string? LevelMode { get; private set; }
     public int LevelNumber { get; private set; }
     public bool ExitOnOutcome { get; private set; }
@@ -61,6 +64,7 @@ public sealed class CommandLine
           --record FILE       write the driving input of every tick to FILE
           --replay FILE       drive from the input recorded in FILE
           --autodrive         let the built-in driver drive
+          --autodrive=keys    let a built-in driver play with the bound keys only, as a keyboard player
           --level MODE:N      start level N (from 1) of mode career or parking
           --map MODE:N        paint level N of career or parking from above into the
                               --screenshot file (no window; --windowed WxH sets its size)
@@ -103,6 +107,7 @@ public sealed class CommandLine
                 case "--record": line.Record = Value(args, ref i, arg, ref error); break;
                 case "--replay": line.Replay = Value(args, ref i, arg, ref error); break;
                 case "--autodrive": line.AutoDrive = true; break;
+                case "--autodrive=keys": line.AutoDrive = line.AutoDriveKeys = true; break;
                 case "--exit-on-outcome": line.ExitOnOutcome = true; break;
                 case "--level": ParseLevel(line, Value(args, ref i, arg, ref error), ref error); break;
                 case "--map": ParseMap(line, Value(args, ref i, arg, ref error), ref error); break;

@@ -31,6 +31,7 @@ public static class GameProgram
             RecordFile = line.Record,
             ReplayFile = line.Replay,
             AutoDrive = line.AutoDrive,
+            AutoDriveKeys = line.AutoDriveKeys,
             LevelMode = line.LevelMode,
             LevelNumber = line.LevelNumber,
             ExitOnOutcome = line.ExitOnOutcome,
@@ -57,7 +58,8 @@ public static class GameProgram
     private static Haulmark.Engine.UI.UiScriptRunner? LoadScript(string path, out string? error)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        // a pipe or a device named as the script must not hang the start
+        try { text = System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAll(path, LaunchChecks.MaxScriptBytes)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"--ui-script {path} cannot be read ({e.Message}).";

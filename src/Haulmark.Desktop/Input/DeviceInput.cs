@@ -18,10 +18,17 @@ internal sealed class DeviceInput(DesktopSettings settings)
     /// <summary>Reference pixels to window pixels, set by the UI drawer's fit.</summary>
     public float UIScale { get; set; } = 1;
 
+    /// <summary>While true (the key bindings card is open over the menus), the menu keys are left to the card.</summary>
+    public bool MenuKeysBlocked { get; set; }
+
     /// <summary>While true (the help overlay is rebinding), keys are not turned into actions.</summary>
     public bool Captured { get; set; }
 
     private readonly KeyFrame keys = new();
+    private readonly PointerTaps pointerTaps = new();
+
+    /// <summary>The system's queue of button presses, where there is one: clicks shorter than a frame still count.</summary>
+    public X11ButtonQueue? Buttons { get; set; }
     private static readonly Func<int, bool> keyDown = k => Raylib.IsKeyDown((KeyboardKey)k);
     private Func<int, bool>? buttonDown;
     private int pad = -1;
@@ -41,9 +48,10 @@ internal sealed class DeviceInput(DesktopSettings settings)
         buttonDown ??= ButtonDown;
         keys.Release(keyDown, buttonDown);
         var mouse = Raylib.GetMousePosition() / UIScale;
-        input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
-
         bool focused = Raylib.IsWindowFocused();
+        int taps = Buttons?.TakePresses() ?? 0;
+        input.SetPointer(mouse, pointerTaps.Down(Raylib.IsMouseButtonDown(MouseButton.Left), focused ? taps : 0));
+
         input.WindowFocusLost = wasFocused && !focused;
         wasFocused = focused;
         if (Captured || !focused)
@@ -81,6 +89,7 @@ internal sealed class DeviceInput(DesktopSettings settings)
     /// <summary>Menu keys, fixed: arrows / d-pad move, Tab and Shift+Tab walk, Enter / A presses, Esc / Backspace / B go back.</summary>
     private void PollMenuKeys(InputState input, int pad, float deadzone)
     {
+        if (MenuKeysBlocked) return;
         input.NavigateX = (Repeat(KeyboardKey.Right) || PadPressed(pad, GamepadButton.LeftFaceRight) ? 1 : 0)
             - (Repeat(KeyboardKey.Left) || PadPressed(pad, GamepadButton.LeftFaceLeft) ? 1 : 0);
         input.NavigateY = (Repeat(KeyboardKey.Down) || PadPressed(pad, GamepadButton.LeftFaceDown) ? 1 : 0)
