@@ -37,6 +37,9 @@ public sealed class LevelFile
     public List<LevelTraffic> Traffic { get; } = new();
     public List<LevelBinding> OnStart { get; } = new();
     public List<LevelBinding> OnPickup { get; } = new();
+
+    /// <summary>Run when the vehicle settles in a "ChangeVehicle" zone: the scene's binding for the change.</summary>
+    public List<LevelBinding> OnChangeVehicle { get; } = new();
     public List<LevelBinding> OnComplete { get; } = new();
     public List<RouteWaypoint> Route { get; } = new();
 

@@ -451,6 +451,7 @@ public static partial class LevelParser
         {
             foreach (var (item, path) in events.Array("onStart", max: 50)) Binding(item, path, level.OnStart, "onStart");
             foreach (var (item, path) in events.Array("onPickup", max: 50)) Binding(item, path, level.OnPickup, "onPickup");
+            foreach (var (item, path) in events.Array("onChangeVehicle", max: 50)) Binding(item, path, level.OnChangeVehicle, "onChangeVehicle");
             foreach (var (item, path) in events.Array("onComplete", max: 50)) Binding(item, path, level.OnComplete, "onComplete");
             events.Finish();
         }
