@@ -21,6 +21,9 @@ public sealed class LevelFile
     /// <summary>Value of the level's weather mode: 0 Day, 1 SnowyDay, 2 RainyDay.</summary>
     public int Weather { get; set; }
 
+    /// <summary>Played at night ("sky": "night"): dark sky, dim light, lamps glowing.</summary>
+    public bool Night { get; set; }
+
     /// <summary>Value of the cargo enumeration: 0 none .. 5 grain2.</summary>
     public int Cargo { get; set; }
     public int Chances { get; set; } = 3;
