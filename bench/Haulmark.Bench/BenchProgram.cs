@@ -11,8 +11,10 @@ public static class BenchProgram
         ["synth"] = SynthBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["leveldraw"] = LevelDrawBench.Run,
+        ["startup"] = StartupBench.Run,
         ["mix"] = MixBench.Run,
         ["large"] = LargeLevelBench.Run,
+        ["fuzz"] = FuzzBench.Run,
         ["services"] = ServicesBench.Run,
     };
 

@@ -10,6 +10,9 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public string? ProfileDir { get; private set; }
+
+    /// <summary>Where settings.json (window, bindings, volumes) is kept instead of the user's config folder.</summary>
+    public string? ConfigDir { get; private set; }
     public int? Seed { get; private set; }
     public bool Log { get; private set; }
     public bool Help { get; private set; }
@@ -20,6 +23,9 @@ public sealed class CommandLine
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
     public bool AutoDrive { get; private set; }
+
+    /// <summary>--autodrive=keys: the built-in driver that only presses the bound keys.</summary>
+    public bool AutoDriveKeys { get; private set; }
     public string? LevelMode { get; private set; }
     public int LevelNumber { get; private set; }
     public bool ExitOnOutcome { get; private set; }
@@ -35,6 +41,8 @@ public sealed class CommandLine
     public string? UiScript { get; private set; }
     /// <summary>--no-culling: draw every renderer that is on, in view or not (for comparing pictures).</summary>
     public bool NoCulling { get; private set; }
+    /// <summary>--report-startup: print start-up phases, each scene's first frame and the peak memory on standard output.</summary>
+    public bool ReportStartup { get; private set; }
     /// <summary>--splash handler|screen: which splash opens the game this run.</summary>
     public string? Splash { get; private set; }
     /// <summary>--crash-test frame|thread: fail on purpose once the services are up, to check the crash report.</summary>
@@ -50,11 +58,13 @@ public sealed class CommandLine
           --frames N          stop after N frames
           --screenshot FILE   write the last frame as a PNG, then exit
           --profile-dir DIR   keep the profile and log in DIR
+          --config-dir DIR    keep the settings (window, key bindings, volumes) in DIR
           --seed N            seed the game's random source
           --log               echo the diagnostic log to stderr
           --record FILE       write the driving input of every tick to FILE
           --replay FILE       drive from the input recorded in FILE
           --autodrive         let the built-in driver drive
+          --autodrive=keys    let a built-in driver play with the bound keys only, as a keyboard player
           --level MODE:N      start level N (from 1) of mode career or parking
           --map MODE:N        paint level N of career or parking from above into the
                               --screenshot file (no window; --windowed WxH sets its size)
@@ -69,6 +79,7 @@ public sealed class CommandLine
           --ui-script FILE    press buttons and menu keys from FILE ("press Start", "key down",
                               "wait-scene MainMenu", "shot menu.png", "quit"; one step a line)
           --no-culling        draw everything that is on, in view or not (for comparing pictures)
+          --report-startup    print start-up times, each scene's first frame and the peak memory
           --help              show this text
         """;
 
@@ -90,11 +101,13 @@ public sealed class CommandLine
                 case "--scene": line.Scene = Value(args, ref i, arg, ref error); break;
                 case "--screenshot": line.Screenshot = Value(args, ref i, arg, ref error); break;
                 case "--profile-dir": line.ProfileDir = Value(args, ref i, arg, ref error); break;
+                case "--config-dir": line.ConfigDir = Value(args, ref i, arg, ref error); break;
                 case "--frames": line.Frames = Number(args, ref i, arg, 1, ref error); break;
                 case "--seed": line.Seed = Number(args, ref i, arg, int.MinValue, ref error); break;
                 case "--record": line.Record = Value(args, ref i, arg, ref error); break;
                 case "--replay": line.Replay = Value(args, ref i, arg, ref error); break;
                 case "--autodrive": line.AutoDrive = true; break;
+                case "--autodrive=keys": line.AutoDrive = line.AutoDriveKeys = true; break;
                 case "--exit-on-outcome": line.ExitOnOutcome = true; break;
                 case "--level": ParseLevel(line, Value(args, ref i, arg, ref error), ref error); break;
                 case "--map": ParseMap(line, Value(args, ref i, arg, ref error), ref error); break;
@@ -103,6 +116,7 @@ public sealed class CommandLine
                 case "--fullscreen": line.Fullscreen = true; break;
                 case "--ui-script": line.UiScript = Value(args, ref i, arg, ref error); break;
                 case "--no-culling": line.NoCulling = true; break;
+                case "--report-startup": line.ReportStartup = true; break;
                 case "--splash": line.Splash = OneOf(Value(args, ref i, arg, ref error), arg, ref error, "handler", "screen"); break;
                 case "--crash-test": line.CrashTest = OneOf(Value(args, ref i, arg, ref error), arg, ref error, "frame", "thread"); break;
                 default: line.Rest.Add(arg); break;

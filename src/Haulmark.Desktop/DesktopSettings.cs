@@ -38,7 +38,10 @@ public sealed class DesktopSettings
 
     /// <summary>haulmark/settings.json under the config folder ($XDG_CONFIG_HOME, %APPDATA%, ~/Library/Application Support).</summary>
     public static string DefaultPath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "haulmark", "settings.json");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "haulmark", FileName);
+
+    /// <summary>The settings file's name, in the config folder or the one given with --config-dir.</summary>
+    public const string FileName = "settings.json";
 
     /// <summary>
     /// Reads the file; a missing file gives defaults. A field of the wrong type is named in the log and

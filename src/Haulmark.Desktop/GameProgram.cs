@@ -21,6 +21,8 @@ public static class GameProgram
         if (LaunchChecks.Problem(line) is { } problem) return Fail(problem);
         if (!line.Headless && !WindowHost.DisplayAvailable()) return Fail("No display found (DISPLAY and WAYLAND_DISPLAY are unset); use --headless or run under a desktop or xvfb-run.");
 
+        // textures and fonts are painted on worker threads while the world is built and the window opens
+        var early = line.Headless ? null : WindowStartup.Begin();
         var world = GameLaunch.CreateWorld(new LaunchOptions
         {
             ProfileDir = line.ProfileDir,
@@ -29,6 +31,7 @@ public static class GameProgram
             RecordFile = line.Record,
             ReplayFile = line.Replay,
             AutoDrive = line.AutoDrive,
+            AutoDriveKeys = line.AutoDriveKeys,
             LevelMode = line.LevelMode,
             LevelNumber = line.LevelNumber,
             ExitOnOutcome = line.ExitOnOutcome,
@@ -43,7 +46,7 @@ public static class GameProgram
         if (!GameLaunch.Start(world, line.Scene)) return Fail($"Unknown scene \"{line.Scene}\".");
         try
         {
-            return line.Headless ? RunHeadless(world, line, script) : new WindowHost(world, line, script).Run();
+            return line.Headless ? RunHeadless(world, line, script) : new WindowHost(world, line, script, early).Run();
         }
         catch (Exception e) when (crashes is { FatalReportingEnabled: true })
         {
@@ -55,7 +58,8 @@ public static class GameProgram
     private static Haulmark.Engine.UI.UiScriptRunner? LoadScript(string path, out string? error)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        // a pipe or a device named as the script must not hang the start
+        try { text = System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAll(path, LaunchChecks.MaxScriptBytes)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"--ui-script {path} cannot be read ({e.Message}).";

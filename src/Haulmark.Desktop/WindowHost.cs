@@ -7,7 +7,7 @@ namespace Haulmark.Desktop;
 /// Runs the world in a Raylib window: poll devices, run a frame, draw the world, the UI and overlays,
 /// until the game quits or the window is closed. Resizable, vsync, F11 borderless full screen, F1 help.
 /// </summary>
-public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI.UiScriptRunner? script = null)
+public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI.UiScriptRunner? script = null, WindowStartup? early = null)
 {
     /// <summary>The exit code of a run whose --screenshot could not be written.</summary>
     public const int ScreenshotFailedExit = 5;
@@ -27,7 +27,9 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
 
     public int Run()
     {
-        string settingsPath = DesktopSettings.DefaultPath();
+        var report = line.ReportStartup ? new StartupReport(Console.Out) : null;
+        report?.Mark("world");
+        string settingsPath = line.ConfigDir != null ? Path.Combine(line.ConfigDir, DesktopSettings.FileName) : DesktopSettings.DefaultPath();
         var settings = DesktopSettings.Load(settingsPath, world.Log);
         Haulmark.Game.ServiceSetup.Apply(world, settings.Services);
         int width = line.Windowed?.Width ?? settings.Width;
@@ -43,20 +45,28 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         FitToScreen(width, height);
         if (borderless) Raylib.ToggleBorderlessWindowed();
+        report?.Mark("window");
 
-        var textures = new TextureBank();
-        var fonts = new FontSet(world.Log);
+        var textures = new TextureBank(early?.Textures);
+        report?.Mark("textures");
+        var fonts = new FontSet(world.Log, early?.Fonts);
+        report?.Mark("fonts");
         var renderer = new WorldRenderer(textures) { Culling = !line.NoCulling };
         var ui = new UIRenderer(textures, fonts);
         var input = new DeviceInput(settings);
+        using var buttonQueue = X11ButtonQueue.TryOpen(out string? noQueue);
+        input.Buttons = buttonQueue;
+        if (buttonQueue == null) world.Log.Info($"Mouse: reading the window's button state only ({noQueue}); a click shorter than a frame may be missed.");
         var help = new HelpOverlay(settings, settingsPath, world.Log, fonts, input);
         if (line.ShowBindings) help.Toggle();
         var bridge = new SettingsBridge(world, settings, settingsPath, help);
         world.Application.Desktop = bridge;
+        world.Application.ControlNames = new ControlNames(settings);
         world.InputPoller = input.Poll;
         script?.Attach(world, input.Poll);
         // Sound: the audio output (Audio/AudioOutput) is created, stepped each frame and disposed here.
         var audio = AudioHook.Create(world, settings);
+        report?.Mark("audio");
 
         long frames = 0;
         bool shotFailed = false;
@@ -66,12 +76,14 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
             {
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                // taken before the window keys, so the Esc that closes the bindings card does not also close a menu panel
+                input.MenuKeysBlocked = help.Visible;
                 try
                 {
                     ui.Fit(world, w, h, settings.HudScale);
                     input.UIScale = ui.Scale;
                     HandleWindowKeys(settings, settingsPath, help);
-                    help.Update(ui.Scale / settings.HudScale, w, h);
+                    help.Update(ui.FitScale, w, h);
                 }
                 catch (Exception e) { StepFailed(ref windowKeysFailed, "window keys", e); }
 
@@ -95,12 +107,13 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
                 try
                 {
                     ui.Draw(world);
-                    help.Draw(ui.Scale / settings.HudScale, w, h);
+                    help.Draw(ui.FitScale, w, h);
                 }
                 catch (Exception e) { StepFailed(ref uiDrawFailed, "interface drawing", e); }
                 if (last && line.Screenshot != null) shotFailed = !Screenshot.Write(line.Screenshot, world.Log);
                 if (script?.TakeShot() is string scriptShot) Screenshot.Write(scriptShot, world.Log);
                 Raylib.EndDrawing();
+                report?.Frame(world);
                 if (last) break;
             }
             exit = world.Application.ExitCode;
@@ -115,12 +128,14 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
             AudioHook.Dispose(audio);
             world.InputPoller = null;
             world.Application.Desktop = null;
+            world.Application.ControlNames = null;
             // GPU resources go before the window (and its GL context) does.
             renderer.Dispose();
             fonts.Dispose();
             textures.Dispose();
         }
         Raylib.CloseWindow();
+        report?.Exit();
         return exit;
     }
 

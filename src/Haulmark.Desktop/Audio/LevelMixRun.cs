@@ -37,6 +37,8 @@ public sealed class LevelMixRun
         world.Prefs.SetInt(ProfileKeys.IsVolumeSet, 1);
         world.Prefs.SetInt(ProfileKeys.Music, Music);
         world.Prefs.SetInt(ProfileKeys.Sound, Sound);
+        // a player past the driving lesson, so the first career level starts its own engine
+        world.Prefs.SetInt(ProfileKeys.Tutorial, 1);
         GameScenes.RegisterAll(world);
         LaunchRun.For(world).Output = TextWriter.Null;
         string? scene = LaunchRun.Apply(world, new LaunchOptions { AutoDrive = AutoDrive, LevelMode = Mode, LevelNumber = Level });

@@ -18,17 +18,40 @@ internal sealed class DeviceInput(DesktopSettings settings)
     /// <summary>Reference pixels to window pixels, set by the UI drawer's fit.</summary>
     public float UIScale { get; set; } = 1;
 
+    /// <summary>While true (the key bindings card is open over the menus), the menu keys are left to the card.</summary>
+    public bool MenuKeysBlocked { get; set; }
+
     /// <summary>While true (the help overlay is rebinding), keys are not turned into actions.</summary>
     public bool Captured { get; set; }
+
+    private readonly KeyFrame keys = new();
+    private readonly PointerTaps pointerTaps = new();
+
+    /// <summary>The system's queue of button presses, where there is one: clicks shorter than a frame still count.</summary>
+    public X11ButtonQueue? Buttons { get; set; }
+    private static readonly Func<int, bool> keyDown = k => Raylib.IsKeyDown((KeyboardKey)k);
+    private Func<int, bool>? buttonDown;
+    private int pad = -1;
+
+    /// <summary>The bindings card has just given <paramref name="key"/> to an action: it does nothing until let go.</summary>
+    public void Swallow(KeyboardKey key) => keys.Swallow((int)key);
+
+    public void SwallowButton(GamepadButton button) => keys.SwallowButton((int)button);
 
     public void Poll(World world)
     {
         var input = world.Input;
         input.ClearFrameFlags();
+        // presses from the window's queue: a tap shorter than a frame is never seen as down
+        keys.Begin();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) keys.Queued(k);
+        buttonDown ??= ButtonDown;
+        keys.Release(keyDown, buttonDown);
         var mouse = Raylib.GetMousePosition() / UIScale;
-        input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
-
         bool focused = Raylib.IsWindowFocused();
+        int taps = Buttons?.TakePresses() ?? 0;
+        input.SetPointer(mouse, pointerTaps.Down(Raylib.IsMouseButtonDown(MouseButton.Left), focused ? taps : 0));
+
         input.WindowFocusLost = wasFocused && !focused;
         wasFocused = focused;
         if (Captured || !focused)
@@ -41,7 +64,7 @@ internal sealed class DeviceInput(DesktopSettings settings)
 
         var b = settings.Controls;
         float dt = world.Clock.UnscaledDeltaTime;
-        int pad = FirstPad();
+        pad = FirstPad();
         float dz = settings.Deadzone;
 
         int direction = (Held(b, DriveAction.SteerRight, -1) ? 1 : 0) - (Held(b, DriveAction.SteerLeft, -1) ? 1 : 0);
@@ -66,6 +89,7 @@ internal sealed class DeviceInput(DesktopSettings settings)
     /// <summary>Menu keys, fixed: arrows / d-pad move, Tab and Shift+Tab walk, Enter / A presses, Esc / Backspace / B go back.</summary>
     private void PollMenuKeys(InputState input, int pad, float deadzone)
     {
+        if (MenuKeysBlocked) return;
         input.NavigateX = (Repeat(KeyboardKey.Right) || PadPressed(pad, GamepadButton.LeftFaceRight) ? 1 : 0)
             - (Repeat(KeyboardKey.Left) || PadPressed(pad, GamepadButton.LeftFaceLeft) ? 1 : 0);
         input.NavigateY = (Repeat(KeyboardKey.Down) || PadPressed(pad, GamepadButton.LeftFaceDown) ? 1 : 0)
@@ -91,26 +115,28 @@ internal sealed class DeviceInput(DesktopSettings settings)
         return -1;
     }
 
-    private static bool Held(InputBindings b, DriveAction a, int pad, bool keysToo = true)
+    private bool ButtonDown(int button) => pad >= 0 && Raylib.IsGamepadButtonDown(pad, (GamepadButton)button);
+
+    private bool Held(InputBindings b, DriveAction a, int pad, bool keysToo = true)
     {
         if (keysToo)
         {
-            var keys = b.Keys(a);
-            for (int i = 0; i < keys.Count; i++) if (Raylib.IsKeyDown(keys[i])) return true;
+            var bound = b.Keys(a);
+            for (int i = 0; i < bound.Count; i++) if (keys.Held((int)bound[i], Raylib.IsKeyDown(bound[i]))) return true;
         }
         if (pad < 0) return false;
         var buttons = b.Buttons(a);
-        for (int i = 0; i < buttons.Count; i++) if (Raylib.IsGamepadButtonDown(pad, buttons[i])) return true;
+        for (int i = 0; i < buttons.Count; i++) if (keys.ButtonHeld((int)buttons[i], Raylib.IsGamepadButtonDown(pad, buttons[i]))) return true;
         return false;
     }
 
-    private static bool Pressed(InputBindings b, DriveAction a, int pad)
+    private bool Pressed(InputBindings b, DriveAction a, int pad)
     {
-        var keys = b.Keys(a);
-        for (int i = 0; i < keys.Count; i++) if (Raylib.IsKeyPressed(keys[i])) return true;
+        var bound = b.Keys(a);
+        for (int i = 0; i < bound.Count; i++) if (keys.Pressed((int)bound[i], Raylib.IsKeyPressed(bound[i]))) return true;
         if (pad < 0) return false;
         var buttons = b.Buttons(a);
-        for (int i = 0; i < buttons.Count; i++) if (Raylib.IsGamepadButtonPressed(pad, buttons[i])) return true;
+        for (int i = 0; i < buttons.Count; i++) if (keys.ButtonHeld((int)buttons[i], Raylib.IsGamepadButtonPressed(pad, buttons[i]))) return true;
         return false;
     }
 

@@ -43,6 +43,7 @@ internal sealed class HelpOverlay(DesktopSettings settings, string settingsPath,
             if (key != KeyboardKey.Null && key != KeyboardKey.F11 && key != KeyboardKey.F12)
             {
                 settings.Controls.RebindKey((DriveAction)rebinding, key);
+                input.Swallow(key);   // the press that rebinds is not also the new action's first press
                 Saved();
                 return;
             }
@@ -50,6 +51,7 @@ internal sealed class HelpOverlay(DesktopSettings settings, string settingsPath,
             if (button > 0)
             {
                 settings.Controls.RebindButton((DriveAction)rebinding, (GamepadButton)button);
+                input.SwallowButton((GamepadButton)button);
                 Saved();
             }
             return;

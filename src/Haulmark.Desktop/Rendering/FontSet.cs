@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace Haulmark.Desktop;
 
-/// <summary>The UI's regular and bold fonts: a system TTF found with fc-match (DejaVu Sans first), else Raylib's built-in font.</summary>
+/// <summary>
+/// The UI's regular and bold fonts: a system TTF found with fc-match (DejaVu Sans first), else Raylib's
+/// built-in font. Finding the files and rasterising the glyphs into an atlas happen on a worker thread
+/// (<see cref="Bake"/>, started before the window opens); only the atlas upload needs the window.
+/// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     public const int BakeSize = 64;
@@ -17,27 +21,78 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The file the regular font came from, or null for the built-in one.</summary>
     public string? RegularFile { get; }
 
-    public FontSet(Log log)
+    /// <summary>Glyphs rasterised into an atlas image in memory, ready to upload; an empty one means "use the built-in font".</summary>
+    public readonly struct Baked(string? file, GlyphInfo* glyphs, Rectangle* recs, MipChain? atlas, int count, string? problem)
     {
-        RegularFile = Find("DejaVu Sans", "sans", log);
-        string? boldFile = Find("DejaVu Sans:bold", "sans:bold", log);
-        (Regular, ownsRegular) = Load(RegularFile, log);
-        (Bold, ownsBold) = boldFile == null ? (Regular, false) : Load(boldFile, log);
+        public readonly string? File = file;
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly MipChain? Atlas = atlas;
+        public readonly int Count = count;
+        public readonly string? Problem = problem;
+    }
+
+    /// <summary>Starts finding and rasterising both fonts on the thread pool.</summary>
+    public static Task<(Baked regular, Baked bold)> Bake() => Task.Run(() =>
+    {
+        var regular = Task.Run(() => Rasterise(Find("DejaVu Sans", "sans")));
+        var bold = Rasterise(Find("DejaVu Sans:bold", "sans:bold"));
+        return (regular.Result, bold);
+    });
+
+    /// <summary>Uploads the fonts <paramref name="baked"/> rasterised (or bakes them now when null).</summary>
+    public FontSet(Log log, Task<(Baked regular, Baked bold)>? baked = null)
+    {
+        var (regular, bold) = (baked ?? Bake()).Result;
+        RegularFile = regular.File;
+        (Regular, ownsRegular) = Upload(regular, log);
+        (Bold, ownsBold) = bold.File == null ? (Regular, false) : Upload(bold, log);
         if (!ownsBold) Bold = Regular;
     }
 
-    private static (Font, bool) Load(string? file, Log log)
+    private static Baked Rasterise((string? file, string? problem) found)
     {
-        if (file == null) return (Raylib.GetFontDefault(), false);
+        if (found.file == null) return new Baked(null, null, null, null, 0, found.problem);
+        byte[] data;
+        try { data = File.ReadAllBytes(found.file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new Baked(null, null, null, null, 0, $"Font file {found.file} cannot be read ({e.Message}); using the built-in font."); }
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(file, BakeSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, BakeSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return new Baked(null, null, null, null, 0, $"Font file {found.file} could not be loaded; using the built-in font.");
+        Rectangle* recs;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
+        // grey and alpha, two bytes a pixel; the mipmaps are made here too, off the window's thread
+        var atlas = MipChain.Of(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2), image.Width, image.Height, 2);
+        Raylib.UnloadImage(image);
+        // the glyphs' own pictures are in the atlas now; the font never draws into images, so drop them
+        for (int i = 0; i < codepoints.Length; i++)
         {
-            log.Warn($"Font file {file} could not be loaded; using the built-in font.");
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new Baked(found.file, glyphs, recs, atlas, codepoints.Length, null);
+    }
+
+    private const int GlyphPadding = 4;
+
+    private static (Font, bool) Upload(Baked baked, Log log)
+    {
+        if (baked.File == null)
+        {
+            if (baked.Problem != null) log.Warn(baked.Problem);
             return (Raylib.GetFontDefault(), false);
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var font = new Font { BaseSize = BakeSize, GlyphCount = baked.Count, GlyphPadding = GlyphPadding, Glyphs = baked.Glyphs, Recs = baked.Recs };
+        font.Texture = TextureBank.Upload(baked.Atlas!);
+        if (font.Texture.Id == 0)
+        {
+            log.Warn($"Font file {baked.File} could not be loaded; using the built-in font.");
+            Raylib.UnloadFont(font);
+            return (Raylib.GetFontDefault(), false);
+        }
         return (font, true);
     }
 
@@ -51,17 +106,16 @@ internal sealed unsafe class FontSet : IDisposable
         return list.ToArray();
     }
 
-    private static string? Find(string pattern, string fallbackPattern, Log log)
+    private static (string? file, string? problem) Find(string pattern, string fallbackPattern)
     {
         foreach (var p in new[] { pattern, fallbackPattern })
         {
             string? file = FcMatch(p);
-            if (file != null && File.Exists(file) && file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return file;
+            if (file != null && File.Exists(file) && file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return (file, null);
         }
         foreach (var known in new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "C:\\Windows\\Fonts\\segoeui.ttf", "/System/Library/Fonts/Supplemental/Arial.ttf" })
-            if (File.Exists(known) && !pattern.Contains(":bold", StringComparison.Ordinal)) return known;
-        log.Warn($"No TTF font found for \"{pattern}\" (fc-match gave nothing usable); using the built-in font.");
-        return null;
+            if (File.Exists(known) && !pattern.Contains(":bold", StringComparison.Ordinal)) return (known, null);
+        return (null, $"No TTF font found for \"{pattern}\" (fc-match gave nothing usable); using the built-in font.");
     }
 
     private static string? FcMatch(string pattern)

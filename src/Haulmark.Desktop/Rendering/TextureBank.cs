@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace Haulmark.Desktop;
 
-/// <summary>Every texture the host draws with, painted once at start-up: surfaces, sprites and the soft shadow blob.</summary>
+/// <summary>
+/// Every texture the host draws with, painted once at start-up (on worker threads, with their mipmaps,
+/// see <see cref="TexturePaints"/>) and uploaded here: surfaces, sprites and the soft shadow blobs.
+/// The painted pixels are dropped once uploaded; only the card keeps a copy.
+/// </summary>
 internal sealed unsafe class TextureBank : IDisposable
 {
     private readonly Texture2D[] surfaces = new Texture2D[Enum.GetValues<TextureKind>().Length];
@@ -15,17 +19,19 @@ internal sealed unsafe class TextureBank : IDisposable
     /// <summary>A rounded-square blob for boxes (vehicle bodies, containers), so the shadow fills their corners.</summary>
     public Texture2D ShadowBox { get; }
 
-    public TextureBank()
+    /// <summary>Uploads <paramref name="paints"/> (started earlier), or paints everything now when there are none.</summary>
+    public TextureBank(TexturePaints? paints = null)
     {
+        paints ??= TexturePaints.Start();
         var white = new PixelCanvas(4, 4);
         white.Clear(Engine.Rendering.Color.White);
         White = Upload(white, mipmaps: false);
         foreach (var kind in Enum.GetValues<TextureKind>())
-            surfaces[(int)kind] = kind == TextureKind.None ? White : Upload(SurfacePainter.Paint(kind), mipmaps: true);
+            surfaces[(int)kind] = paints.Surface(kind) is { } surface ? Upload(surface) : White;
         foreach (var name in Engine.UI.Sprite.KnownNames)
-            sprites[name] = name == "white" ? White : Upload(SpritePainter.Paint(name), mipmaps: true);
-        ShadowBlob = Upload(Blob(), mipmaps: false);
-        ShadowBox = Upload(Blob(square: true), mipmaps: false);
+            sprites[name] = paints.Sprite(name) is { } sprite ? Upload(sprite) : White;
+        ShadowBlob = Upload(paints.ShadowBlob.Result);
+        ShadowBox = Upload(paints.ShadowBox.Result);
     }
 
     public Texture2D Surface(TextureKind kind) => surfaces[(int)kind];
@@ -37,7 +43,7 @@ internal sealed unsafe class TextureBank : IDisposable
         return sprites.TryGetValue(sprite.Name, out var t) ? t : null;
     }
 
-    private static PixelCanvas Blob(bool square = false)
+    internal static PixelCanvas Blob(bool square)
     {
         const int n = 64;
         var c = new PixelCanvas(n, n);
@@ -52,20 +58,20 @@ internal sealed unsafe class TextureBank : IDisposable
         return c;
     }
 
-    public static Texture2D Upload(PixelCanvas canvas, bool mipmaps)
+    /// <summary>Uploads a painted picture (mipmaps made here when asked; start-up has them made on a worker instead).</summary>
+    public static Texture2D Upload(PixelCanvas canvas, bool mipmaps) => Upload(MipChain.Of(canvas, mipmaps));
+
+    /// <summary>Uploads a picture with its mipmaps: trilinear filtering when it has them, bilinear when not; repeats.</summary>
+    public static Texture2D Upload(MipChain chain)
     {
         Texture2D texture;
-        fixed (byte* data = canvas.Pixels)
+        fixed (byte* data = chain.Data)
         {
-            var image = new Image { Data = data, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var format = chain.BytesPerPixel == 2 ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+            var image = new Image { Data = data, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels, Format = format };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, chain.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

@@ -10,7 +10,8 @@ namespace Haulmark.Desktop;
 
 /// <summary>
 /// Draws the world's canvases over the 3D view: the 1280x720 reference layout scaled to the window height
-/// (wider windows get a wider reference screen), images with sprites and fills, text, and sliders.
+/// (wider windows get a wider reference screen; narrower ones, to the width and a taller screen), images with
+/// sprites and fills, text, and sliders.
 /// </summary>
 internal sealed unsafe class UIRenderer(TextureBank textures, FontSet fonts)
 {
@@ -19,11 +20,19 @@ internal sealed unsafe class UIRenderer(TextureBank textures, FontSet fonts)
     /// <summary>Reference pixels to window pixels.</summary>
     public float Scale { get; private set; } = 1;
 
+    /// <summary>The scale that fits 1280x720 into the window, before the player's interface size.</summary>
+    public float FitScale { get; private set; } = 1;
+
     /// <summary>Fits the reference screen to a window of this size; call before the frame so the pointer maps right.</summary>
     public Vector2 Fit(World world, int width, int height, float hudScale = 1f)
     {
-        Scale = MathF.Max(0.01f, height / 720f * Math.Clamp(hudScale, 0.5f, 2f));
-        var reference = new Vector2(width / Scale, 720f);
+        // By height, so wider windows get a wider screen; a window narrower than 16:9 fits by its width
+        // instead, so the screen stays at least 1280 wide and gets taller: nothing laid out for 1280 falls off
+        // the side. The interface size can only make it smaller (a larger one would push panels off screen).
+        float fit = MathF.Min(height / 720f, width / 1280f);
+        FitScale = MathF.Max(0.01f, fit);
+        Scale = MathF.Max(0.01f, fit * Math.Clamp(hudScale, 0.5f, 1f));
+        var reference = new Vector2(width / Scale, height / Scale);
         UISystem.For(world).ReferenceSize = reference;
         return reference;
     }

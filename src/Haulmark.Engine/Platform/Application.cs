@@ -11,6 +11,9 @@ public sealed class Application(Log log, IUrlOpener opener)
     /// <summary>The window's own settings for the settings panel; null without a window.</summary>
     public IDesktopSettings? Desktop { get; set; }
 
+    /// <summary>The names of the keys bound to the driving controls; null without a window.</summary>
+    public Input.IControlNames? ControlNames { get; set; }
+
     /// <summary>Asks the desktop not to blank the screen while playing.</summary>
     public bool KeepScreenOn { get; set; }
 

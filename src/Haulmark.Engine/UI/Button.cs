@@ -13,6 +13,9 @@ public sealed class Button : UIElement
 
     public ButtonClickedEvent OnClick { get; } = new();
 
+    /// <summary>Handlers of a press: the pointer going down on the button (or a key that stands for it), in the order added.</summary>
+    public ButtonClickedEvent OnPress { get; } = new();
+
     public bool Interactable { get; set; } = true;
 
     public Rendering.Color Normal { get; set; } = Rendering.Color.White;
@@ -59,6 +62,14 @@ public sealed class Button : UIElement
     {
         if (!Interactable || !IsActiveAndEnabled) return false;
         OnClick.Invoke();
+        return true;
+    }
+
+    /// <summary>What the pointer going down does: runs the press handlers, only when interactable and active.</summary>
+    public bool Press()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return false;
+        OnPress.Invoke();
         return true;
     }
 

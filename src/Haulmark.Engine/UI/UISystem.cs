@@ -27,7 +27,7 @@ public sealed class UISystem
 
     public static UISystem For(World world) => systems.GetValue(world, static w => new UISystem(w));
 
-    /// <summary>The screen in reference pixels: 720 high, as wide as the window's shape makes it (1280 at 16:9).</summary>
+    /// <summary>The screen in reference pixels: 1280x720 at 16:9; a wider window makes it wider, a narrower one taller (at least 1280 x 720).</summary>
     public Vector2 ReferenceSize { get; set; } = new(1280, 720);
 
     /// <summary>Called after every click made with the pointer (the game plays its click sound here).</summary>
@@ -141,6 +141,7 @@ public sealed class UISystem
                 pressedButton = button;
                 button.IsHeld = true;
                 Call(button.PointerDown);
+                button.Press();
             }
         }
 

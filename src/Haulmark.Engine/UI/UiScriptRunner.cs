@@ -65,7 +65,10 @@ public sealed class UiScriptRunner
                 if (waitUntil < 0) waitUntil = frame + step.Number;
                 return frame >= waitUntil;
             case UiScript.Op.WaitScene:
-                return world.Scenes.ActiveSceneName == step.Text || TimedOut(world, step, SceneTimeout, "scene " + step.Text);
+                if (world.Scenes.ActiveSceneName != step.Text) return TimedOut(world, step, SceneTimeout, "scene " + step.Text);
+                // two more frames, so the new scene's objects have started before the next step
+                if (waitUntil < 0) waitUntil = frame + 2;
+                return frame >= waitUntil;
             case UiScript.Op.Press:
                 var button = Find(world, step.Text);
                 if (button == null) return TimedOut(world, step, ButtonTimeout, "button " + step.Text);

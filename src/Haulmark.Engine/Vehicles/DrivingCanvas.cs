@@ -40,6 +40,10 @@ public sealed class DrivingCanvas : Component
     public Button GasButton => layout.GasPad.Button;
     public Button BrakeButton => layout.BrakePad.Button;
 
+    /// <summary>The steering buttons of the touch-button scheme.</summary>
+    public Button LeftButton => layout.LeftPad.Button;
+    public Button RightButton => layout.RightPad.Button;
+
     /// <summary>Builds the canvas under a new root object named "DrivingCanvas" and makes it the scene's.</summary>
     public static DrivingCanvas Create(World world, int sortOrder = 10)
     {
@@ -125,15 +129,25 @@ public sealed class DrivingCanvas : Component
 
     // ---------------- read by the player's driver each tick ----------------
 
-    /// <summary>Adds what the on-screen controls ask for this tick to the player's record.</summary>
-    internal void AddOnScreen(ref VehicleInput input)
+    /// <summary>
+    /// Adds the key button's press and the lever's move made since the last tick to a driver's record:
+    /// the player's, or the built-in driver's when it works the on-screen controls itself.
+    /// </summary>
+    public void TakePresses(ref VehicleInput input)
     {
         if (engineKeyQueued) { input.EngineKey = !input.EngineKey; engineKeyQueued = false; }
         if (gearQueued >= 0) { input.GearRequest = gearQueued; gearQueued = VehicleInput.NoGearRequest; }
+    }
+
+    /// <summary>Adds what the on-screen controls ask for this tick to the player's record.</summary>
+    internal void AddOnScreen(ref VehicleInput input)
+    {
+        TakePresses(ref input);
         if (Horn.IsActiveAndEnabled && Horn.IsHeld) input.Horn = true;
         if (!ControllerButtons.ActiveInHierarchy || !GameObject.ActiveInHierarchy) return;
-        if (GasButton.IsHeld) input.Throttle = 1;
-        if (BrakeButton.IsHeld) input.Brake = 1;
+        // a locked pedal (made non-interactable, as the tutorial does) drives nothing
+        if (GasButton.IsHeld && GasButton.Interactable) input.Throttle = 1;
+        if (BrakeButton.IsHeld && BrakeButton.Interactable) input.Brake = 1;
         float steer = SchemeSteer(ref input);
         if (steer != 0) input.Steer = Math.Clamp(input.Steer + steer, -1f, 1f);
     }
@@ -145,8 +159,8 @@ public sealed class DrivingCanvas : Component
         switch (World.Vehicles.ControlScheme)
         {
             case VehicleSystem.ControlButtons:
-                if (layout.LeftPad.Button.IsHeld) steer -= 1;
-                if (layout.RightPad.Button.IsHeld) steer += 1;
+                if (LeftButton.IsHeld && LeftButton.Interactable) steer -= 1;
+                if (RightButton.IsHeld && RightButton.Interactable) steer += 1;
                 break;
             case VehicleSystem.ControlTilt:
                 steer = Math.Clamp((World.Input.Pointer.X - UISystem.For(World).ReferenceSize.X * 0.5f) / 420f, -1f, 1f);

@@ -11,6 +11,7 @@ internal sealed class PlayerDeviceDriver : IVehicleDriver
     private long consumedFrame = -1, latchedFrame = -1;
     private bool pendingEngine, pendingGearUp, pendingGearDown;
     private float reverseHold;
+    private readonly CanvasKeys canvasKeys = new();
 
     public PlayerDeviceDriver(World world) => this.world = world;
 
@@ -29,8 +30,9 @@ internal sealed class PlayerDeviceDriver : IVehicleDriver
         pendingEngine = pendingGearUp = pendingGearDown = false;
         consumedFrame = world.Clock.FrameCount;
 
-        input.EngineKey = engine;
         var canvas = world.Vehicles.Canvas;
+        if (canvas != null) canvasKeys.Route(world, canvas, ref engine, ref up, ref down, ref input);
+        input.EngineKey = engine;
         int steps = canvas?.LeverSteps ?? 3;
         // the lever runs D at the top to R at the bottom: up moves toward D
         if (up) input.GearRequest = GearLever.Step(steps, vehicle.CurrentGear, -1);

@@ -33,7 +33,7 @@ public sealed class Level : Component
     public bool isTutorialScene;
 
     /// <summary>Held for the scene; nothing reads it.</summary>
-    public Component? controllerTutorial;
+    public ControllerTutorial? controllerTutorial;
     public Transform? truckPos;
 
     /// <summary>Held for the scene; nothing reads it.</summary>

@@ -18,7 +18,7 @@ public sealed class BusSelectionScene : SceneDefinition
     public override void Build(World world, object? prepared)
     {
         SoundManager.Create(world);
-        var stage = MenuStage.Build(world, 16, 4.5f);
+        var stage = MenuStage.Build(world, 13, 4f);
         var orbit = stage.CameraRig.AddComponent<RotateCamers>();
         orbit.VehicleModels = stage.Centre;
         var camera = stage.Camera.GameObject;
@@ -44,7 +44,7 @@ public sealed class BusSelectionScene : SceneDefinition
         Flags(root, garage);
         Purchase(root, garage, scope);
 
-        var hint = MenuKit.Hint(root, "GarageTutorial", new Vector2(1, 1), new Vector2(-230, -210), 400, "Pick a vehicle, then Select");
+        var hint = MenuKit.Hint(root, "GarageTutorial", new Vector2(1, 1), new Vector2(-230, -262), 400, "Pick a vehicle, then Select");
         hint.Transform.Find("Arrow")?.GameObject.SetActive(true);
         garage.m_Tutorial = hint;
 
@@ -106,6 +106,10 @@ public sealed class BusSelectionScene : SceneDefinition
         var row = UiKit.Panel(root, "FlagRow", new Vector2(0.5f, 1), new Vector2(-120, -70), new Vector2(FlagDesigns.Count * 78 + 130, 90), MenuKit.Glass, 20).GameObject;
         row.GetComponent<Image>()!.RaycastTarget = false;
         UiKit.Label(row, "Caption", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(100, 40), 24, "Flag", bold: true);
+        var chosen = UiKit.Panel(row, "Chosen", new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(78, 58), UiKit.Accent, 8);
+        chosen.DropShadow = false;
+        chosen.RaycastTarget = false;
+        row.AddComponent<ChosenFlagMark>().mark = chosen;
         for (int i = 0; i < FlagDesigns.Count; i++)
         {
             int flag = i;

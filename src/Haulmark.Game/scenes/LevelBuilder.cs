@@ -53,7 +53,8 @@ public sealed class LevelBuilder
         content.Scenery = worldGroup;
         foreach (var prop in file.Props) Prop(worldGroup, prop);
         var volumes = GameObject.CreateChild(root, "Volumes");
-        foreach (var volume in file.Volumes) Volume(volumes, worldGroup, volume);
+        if (file.Tutorial) Tutorial(level);
+        foreach (var volume in file.Volumes) Volume(level, volumes, worldGroup, volume);
         var coins = GameObject.CreateChild(root, "Coins");
         foreach (var coin in file.Coins) Coin(coins, coin);
         foreach (var gate in file.Gates) Gate(gate);
@@ -68,6 +69,11 @@ public sealed class LevelBuilder
         foreach (var zone in changeZones) zone.onChange = change;
         changeZones.Clear();
         level.onComplete = Events(file.OnComplete, level);
+        if (level.controllerTutorial is { } lesson)
+        {
+            lesson.OnTutorialStart = Events(file.OnTutorialStart, level);
+            lesson.OnTutorialComplete = Events(file.OnTutorialComplete, level);
+        }
         return level;
     }
 
@@ -151,6 +157,11 @@ public sealed class LevelBuilder
         return o;
     }
 
+    // ---- the tutorial ----
+
+    /// <summary>The tutorial level's lesson; its hints and arrows are laid out with the scene's driving canvas.</summary>
+    private static void Tutorial(Level level) => level.controllerTutorial = level.GameObject.AddComponent<ControllerTutorial>();
+
     // ---- the cutscene ----
 
     /// <summary>
@@ -190,7 +201,7 @@ public sealed class LevelBuilder
 
     // ---- tagged volumes ----
 
-    private void Volume(GameObject parent, GameObject worldGroup, LevelVolume v)
+    private void Volume(Level level, GameObject parent, GameObject worldGroup, LevelVolume v)
     {
         var o = GameObject.CreateChild(parent, v.Name ?? v.Tag);
         o.Tag = v.Tag;
@@ -199,6 +210,13 @@ public sealed class LevelBuilder
         if (v.Tag == "Sign") o.AddComponent<SignTriggerObject>().traficsign = (TrafficSign)v.Sign;
         if (v.Tag == "ChangeVehicle") changeZones.Add(o.AddComponent<VehicleChangeZone>());
         if (v.Tag == "Fail") o.AddComponent<FailZone>().reason = v.Look == "water" ? FailReason.Water : FailReason.FailZone;
+        if (v.Tag == RotationCheck.RotationCheckTag)
+        {
+            var check = o.AddComponent<RotationCheck>();
+            check.controllerTutorial = level.controllerTutorial;
+            check.Close = v.Close;
+        }
+        if (v.OnEnter.Count > 0) o.AddComponent<VolumeEvents>().onEnter = Events(v.OnEnter, level);
         Remember(v.Name, o);
         Look(worldGroup, v);
     }

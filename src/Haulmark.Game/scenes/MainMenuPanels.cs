@@ -34,7 +34,8 @@ public static class MainMenuPanels
         warning.Color = new Color(1f, 0.5f, 0.42f);
         warning.GameObject.SetActive(false);
         dialog.warning_text = warning.GameObject;
-        UiKit.Button(stars, "Rate", new Vector2(0.5f, 1), new Vector2(110, -60), new Vector2(200, 68), "Rate", UiKit.Go, dialog.Click_Rate);
+        panel.GetComponent<FocusScope>()!.FirstSelected =
+            UiKit.Button(stars, "Rate", new Vector2(0.5f, 1), new Vector2(110, -60), new Vector2(200, 68), "Rate", UiKit.Go, dialog.Click_Rate);
         UiKit.Button(stars, "NotNow", new Vector2(0.5f, 1), new Vector2(-110, -60), new Vector2(200, 68), "Not now", MenuKit.Muted, dialog.Open_complete_panel);
         dialog.stars_panel = stars;
 
@@ -73,21 +74,23 @@ public static class MainMenuPanels
             UiKit.Label(tile.GameObject, "Day", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(110, 30), 22, "Day " + (i + 1), bold: true);
             UiKit.Icon(tile.GameObject, "Coin", "coin", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(50, 50));
             UiKit.Label(tile.GameObject, "Prize", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(110, 32), 26, NumberStrings.Of(DailyRewardCalendar.Prizes[i]), bold: true);
-            var tick = UiKit.Icon(tile.GameObject, "Taken", "check", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(30, 30), new Color(0.7f, 1f, 0.75f));
+            var tick = UiKit.Icon(tile.GameObject, "Taken", "check", new Vector2(0.5f, 0.5f), new Vector2(26, 22), new Vector2(34, 34), new Color(0.75f, 1f, 0.8f));
             view.tiles[i] = tile;
             view.ticks[i] = tick.GameObject;
         }
-        view.status = UiKit.Label(box, "Status", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(900, 40), 28, "", bold: true);
+        view.status = UiKit.Label(box, "Status", new Vector2(0.5f, 0), new Vector2(0, 298), new Vector2(900, 40), 28, "", bold: true);
 
-        var boxObject = UiKit.Icon(box, "ClaimBox", "box_0", new Vector2(0.5f, 0.5f), new Vector2(-300, 160), new Vector2(120, 120));
+        // the prize box rests in the middle; claiming plays its opening over the resting picture
+        UiKit.Icon(box, "Gift", "box_0", new Vector2(0.5f, 0), new Vector2(0, 400), new Vector2(110, 110));
+        var boxObject = UiKit.Icon(box, "ClaimBox", "box_0", new Vector2(0.5f, 0), new Vector2(0, 400), new Vector2(110, 110));
         var animation = boxObject.GameObject.AddComponent<reward_box_animation>();
         animation.imgs = new Sprite?[] { Sprite.Get("box_0"), Sprite.Get("box_1"), Sprite.Get("box_2"), Sprite.Get("box_3"), Sprite.Get("box_4"), Sprite.Get("box_4"), Sprite.Get("box_3") };
         animation.rewardsComponent = rewards;
         boxObject.GameObject.SetActive(false);
         view.claimBox = boxObject.GameObject;
 
-        view.claimButton = MenuKit.IconButton(box, "Claim", new Vector2(0.5f, 1), new Vector2(-130, -60), new Vector2(240, 72), "gift", "Claim", UiKit.Go, view.Claim);
-        UiKit.Button(box, "Close", new Vector2(0.5f, 1), new Vector2(130, -60), new Vector2(240, 72), "Close", MenuKit.Muted, () => Close(menu));
+        panel.GetComponent<FocusScope>()!.FirstSelected = view.claimButton = MenuKit.IconButton(box, "Claim", new Vector2(0.5f, 1), new Vector2(-300, -60), new Vector2(240, 72), "gift", "Claim", UiKit.Go, view.Claim);
+        UiKit.Button(box, "Close", new Vector2(0.5f, 1), new Vector2(300, -60), new Vector2(240, 72), "Close", MenuKit.Muted, () => Close(menu));
         return panel;
     }
 

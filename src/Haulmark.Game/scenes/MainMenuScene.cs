@@ -44,16 +44,22 @@ public sealed class MainMenuScene : SceneDefinition
             menu.Close_Open_Daily_reward(true);
         });
         menu.Reward_button = reward.GameObject;
+        var dot = UiKit.Icon(reward.GameObject, "Ready", "circle", new Vector2(1, 0), new Vector2(-6, 6), new Vector2(22, 22), UiKit.Stop);
+        var ready = reward.GameObject.AddComponent<PrizeReadyDot>();
+        (ready.rewards, ready.dot) = (rewards, dot.GameObject);
 
-        var startParticle = UiKit.Icon(buttons, "StartGlow", "circle", new Vector2(1, 1), new Vector2(-200, -95), new Vector2(360, 150), new Color(1f, 0.78f, 0.2f, 0.28f));
+        // the Start button and its glow come and go together
+        var startGroup = UiKit.Group(buttons, "StartGroup");
+        var startParticle = UiKit.Icon(startGroup, "StartGlow", "circle", new Vector2(1, 1), new Vector2(-200, -95), new Vector2(380, 160), new Color(1f, 0.78f, 0.2f, 0.28f));
+        startParticle.PreserveAspect = false;
         var glow = startParticle.GameObject.AddComponent<scale_animation>();
         glow.animate_scale = true;
         glow.scale_size = 6;
         startParticle.GameObject.SetActive(false);
         menu.StartButtonParticle = startParticle.GameObject;
-        var start = UiKit.Button(buttons, "Start", new Vector2(1, 1), new Vector2(-200, -95), new Vector2(320, 100), "START", UiKit.Go, menu.StartButtonClick, 44);
+        var start = UiKit.Button(startGroup, "Start", new Vector2(1, 1), new Vector2(-200, -95), new Vector2(320, 100), "START", UiKit.Go, menu.StartButtonClick, 44);
         start.GameObject.AddComponent<scale_animation>().animate_scale = true;
-        menu.startButton = start.GameObject;
+        menu.startButton = startGroup;
         scope.FirstSelected = start;
 
         var hint = MenuKit.Hint(buttons, "MenuTutorial", new Vector2(1, 1), new Vector2(-250, -240), 420, "Press Start to pick your vehicle");
@@ -69,6 +75,9 @@ public sealed class MainMenuScene : SceneDefinition
         menu.exitPanel = MainMenuPanels.Exit(root, menu);
         menu.Daily_Reward_panel = MainMenuPanels.DailyReward(root, menu, rewards);
         menu.LoadingScreen = MainMenuPanels.Loading(root);
+        // the banner's place and the run's first ad requests; the build's promotion tiles (none by default)
+        root.AddComponent<AdRequestRemaining>();
+        PromotionPanel.Build(main, BuildSettings.For(world), new Vector2(1, 0), new Vector2(-150, 135), new Vector2(260, 64));
         root.AddComponent<StartParticleDelay>().menu = menu;
     }
 

@@ -66,7 +66,7 @@ public sealed class MenuStage
         Box(world, "Grass", palette.Get("grass"), new Vector3(0, -0.12f, 0), new Vector3(400, 0.1f, 400));
         Box(world, "Yard", palette.Get("pavement"), new Vector3(0, -0.05f, 0), new Vector3(110, 0.1f, 110));
         Cylinder(world, "TurntableBase", palette.Get("dark_metal"), new Vector3(0, 0.1f, 0), new Vector3(17, 0.2f, 17));
-        Cylinder(world, "TurntableTop", palette.Get("concrete"), new Vector3(0, 0.25f, 0), new Vector3(16, 0.2f, 16));
+        Cylinder(world, "TurntableTop", palette.Get("asphalt_dark"), new Vector3(0, 0.25f, 0), new Vector3(16, 0.2f, 16));
         Cylinder(world, "TurntableRing", palette.Get("paint_yellow"), new Vector3(0, 0.2f, 0), new Vector3(16.6f, 0.2f, 16.6f));
         // a half ring of sheds and stacked containers behind the turntable
         string[] colours = { "plaster_blue", "brick_red", "plaster_cream", "roof_green", "plaster_white" };

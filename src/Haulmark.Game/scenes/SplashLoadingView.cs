@@ -12,6 +12,7 @@ public sealed class SplashLoadingView
     public Text Message = null!;
     public Image Bar = null!;
     public GameObject BarBack = null!;
+    public BarRider Rider = null!;
 
     /// <summary>Messages shown in turn while the menu loads.</summary>
     public static readonly string[] Messages = { "Checking the mirrors... ", "Warming up the engine... ", "Opening the yard gates... ", "Clearing the road... " };
@@ -28,7 +29,7 @@ public sealed class SplashLoadingView
         var o = view.Root;
         var title = UiKit.Label(o, "Title", Vector2.Zero, new Vector2(640, 110), new Vector2(900, 90), 72, "HAULMARK", bold: true);
         title.Color = UiKit.Accent;
-        SplashArt.Truck(o, new Vector2(640, 488), 1.2f);
+        var truck = SplashArt.Truck(o, new Vector2(640, 488), 1.2f);
         var card = UiKit.Panel(o, "Card", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(720, 92), new Color(0.06f, 0.07f, 0.1f, 0.82f), 18);
         card.RaycastTarget = false;
         view.Message = UiKit.Label(card.GameObject, "Message", new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(680, 36), 26, "", bold: true);
@@ -39,6 +40,9 @@ public sealed class SplashLoadingView
         view.Bar.Fill = FillMethod.Horizontal;
         view.Bar.FillAmount = 0f;
         view.Bar.RaycastTarget = false;
+        view.Rider = o.AddComponent<BarRider>();
+        view.Rider.Bar = view.Bar;
+        view.Rider.Rider = truck;
         o.SetActive(false);
         return view;
     }

@@ -51,6 +51,7 @@ public sealed class SplashScene : SceneDefinition
         // the long splash has no load to follow: its messages stand alone
         loading.Bar.GameObject.SetActive(false);
         loading.BarBack.SetActive(false);
+        loading.Rider.Enabled = false;
         loading.Message.SetRect(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(680, 40));
         splash.PP = PrivacyPanel.Build(root, build, folder, splash.Click_accept, splash.OpenLink);
     }

@@ -52,7 +52,8 @@ public sealed class LocalAdService : IAdService
 
     public bool GameStarted { get; set; }
     public bool InterstitialsEnabled => Settings.Interstitials;
-    public bool IsAdAvailable => Settings.AdsAvailable;
+    /// <summary>Only a switched-on interstitial counts as an advertisement; otherwise the promotion tiles may show.</summary>
+    public bool IsAdAvailable => Settings.AdsAvailable && Settings.Interstitials;
     public bool IsRewardedAvailable => Settings.RewardedVideo && !card.Showing;
     public bool IsShowingFullScreen => card.Showing;
     public GameObject LoadingScreen { get; }

@@ -9,7 +9,7 @@ public sealed class ServiceSettings
     /// <summary>The remote switch for interstitials: off unless the player wants them.</summary>
     public bool Interstitials { get; set; }
 
-    /// <summary>Whether an advertisement counts as available (with it off the promotion tiles rotate).</summary>
+    /// <summary>Whether a switched-on interstitial counts as available (while none is, the promotion tiles rotate).</summary>
     public bool AdsAvailable { get; set; } = true;
 
     /// <summary>Whether a rewarded video is ready when a watch-video button asks.</summary>

@@ -168,4 +168,53 @@ public class CleanMixTests
         int after = (int)(SoftwareMixer.FadeSeconds * Rate) + 1;
         Assert.Equal(ramp[after] * MasterBus.HeadroomGain, block[after], 4);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_starts_stops_seeks_pitches_and_switches_on_many_sources_stay_clean(int seed)
+    {
+        // smooth tones, so whatever click turns up is the mixer's own
+        var clips = new AudioClip[3];
+        for (int c = 0; c < clips.Length; c++)
+        {
+            var tone = new float[Rate / (c + 2)];
+            float hz = 100 * (c + 2);   // whole cycles in the clip, so it loops without a seam
+            for (int i = 0; i < tone.Length; i++) tone[i] = 0.4f * MathF.Sin(2 * MathF.PI * hz * i / Rate);
+            clips[c] = new AudioClip("tone" + c, Rate, tone);
+        }
+        var world = new World();
+        var mixer = world.Audio.CreateMixer("switched");
+        var group = mixer.CreateGroup("Master");
+        var sources = new AudioSource[6];
+        for (int i = 0; i < sources.Length; i++)
+        {
+            sources[i] = new GameObject(world, "Speaker " + i).AddComponent<AudioSource>();
+            sources[i].OutputAudioMixerGroup = i % 2 == 0 ? group : null;
+        }
+        var random = new Random(seed);
+        var mix = new OfflineMix(world, expectedSeconds: 12);
+        for (int frame = 0; frame < 600; frame++)
+        {
+            var s = sources[random.Next(sources.Length)];
+            var clip = clips[random.Next(clips.Length)];
+            switch (random.Next(10))
+            {
+                case 0: s.Clip = clip; s.Loop = random.Next(2) == 0; s.Play(); break;
+                case 1: s.Stop(); break;
+                case 2: s.Pause(); break;
+                case 3: s.UnPause(); break;
+                case 4: s.Time = (float)random.NextDouble() * 0.3f; break;
+                case 5: s.PlayOneShot(clip, (float)random.NextDouble()); break;
+                case 6: s.GameObject.SetActive(!s.GameObject.ActiveSelf); break;
+                case 7: mixer.SetFloat(AudioMixer.VolumeParameter, random.Next(2) == 0 ? 0f : AudioMath.SilentDb); break;
+                case 8: s.Volume = (float)random.NextDouble(); break;
+                default: s.Pitch = 0.5f + 1.5f * (float)random.NextDouble(); break;
+            }
+            mix.Frame(Dt);
+        }
+        var all = mix.Analyse();
+        Assert.True(all.Clipped == 0 && all.Clicks == 0 && all.RmsDbfs > -40, all.Report());
+    }
 }

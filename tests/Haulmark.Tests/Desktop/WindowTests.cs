@@ -33,6 +33,16 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void Settings_live_in_the_folder_given_with_config_dir_and_nowhere_else()
+    {
+        string config = Path.Combine(dir, "chosen");
+        var run = GameProcess.Run(new[] { "--scene", "DrawTest", "--frames", "3", "--windowed", "800x450", "--config-dir", config, "--profile-dir", Path.Combine(dir, "profile") }, environment: Env());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(Path.Combine(config, "settings.json")), run.ToString());
+        Assert.False(Directory.Exists(Path.Combine(dir, "config", "haulmark")), "the default config folder was touched");
+    }
+
+    [DisplayFact]
     public void Bad_settings_file_is_logged_and_replaced()
     {
         string settings = Path.Combine(dir, "config", "haulmark", "settings.json");

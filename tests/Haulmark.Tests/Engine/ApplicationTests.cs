@@ -29,10 +29,17 @@ public class ApplicationTests
     }
 
     [Fact]
-    public void TheSeedMakesChanceRepeatable()
+    public void TheSeedMakesChanceRepeatableAndADifferentSeedAnotherChance()
     {
-        var a = new GameRandom(42);
-        var b = new GameRandom(42);
-        for (int i = 0; i < 20; i++) Assert.Equal(a.Range(20, 60), b.Range(20, 60));
+        static int[] Draws(GameRandom r) => Enumerable.Range(0, 20).Select(_ => r.Range(20, 60)).ToArray();
+        var first = Draws(new GameRandom(42));
+
+        Assert.Equal(first, Draws(new GameRandom(42)));
+        // a generator that ignored its seed would give these the same 20 draws
+        Assert.NotEqual(first, Draws(new GameRandom(43)));
+        var reseeded = new GameRandom(7);
+        reseeded.Reseed(42);
+        Assert.Equal(first, Draws(reseeded));
+        Assert.True(first.Distinct().Count() > 1, "twenty draws from 20..59 were all the same");
     }
 }

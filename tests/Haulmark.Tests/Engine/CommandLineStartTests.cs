@@ -16,12 +16,19 @@ public sealed class CommandLineStartTests : IDisposable
     [InlineData("--level career:0", 1, "--level expects")]
     [InlineData("--bogus", 1, "Unknown option --bogus")]
     [InlineData("--headless --scene Nowhere", 1, "Unknown scene \"Nowhere\"")]
-    [InlineData("--headless --frames 5", 0, "")]
     public void OptionsAreCheckedBeforeTheGameStarts(string args, int exitCode, string message)
     {
         var (code, output) = Run(args.Split(' '), display: true);
         Assert.Equal(exitCode, code);
         Assert.Contains(message, output);
+    }
+
+    [Fact]
+    public void AHeadlessRunOfAFewFramesSucceedsAndSaysNothing()
+    {
+        var (code, output) = Run(new[] { "--headless", "--frames", "5" }, display: true);
+        Assert.Equal(0, code);
+        Assert.Equal("", output);
     }
 
     [Fact]

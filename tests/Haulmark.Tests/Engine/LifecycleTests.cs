@@ -107,7 +107,7 @@ public class LifecycleTests
         Assert.Equal(3, counter.Steps);
         world.Frame(5.0); // a stall: the delta is capped at 1/3 s, and at most five steps run
         Assert.Equal(8, counter.Steps);
-        Assert.Equal(Clock.MaxDeltaTime, world.Clock.DeltaTime, 5);
+        Assert.Equal(1.0 / 3.0, world.Clock.DeltaTime, 5);
     }
 
     [Fact]

@@ -111,7 +111,8 @@ public class LoadSceneManagerTests
         var rig = Make();
         rig.Host.RunUntil(() => rig.Message!.Value != "", 120);
         var seen = new List<string> { rig.Message!.Value };
-        while (seen.Count < 6)
+        // five changes 0.3 s apart take 1.5 s: three seconds of frames is ample, and a stuck cycle fails here
+        for (int frame = 0; frame < 3 / Dt && seen.Count < 6; frame++)
         {
             rig.World.Frame(Dt);
             if (rig.Message.Value != seen[^1]) seen.Add(rig.Message.Value);

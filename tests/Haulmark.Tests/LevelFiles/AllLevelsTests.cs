@@ -17,7 +17,7 @@ public class AllLevelsTests
     /// <summary>What each level must keep: its weather and (at least) these mechanics.</summary>
     public static TheoryData<string, int, string, string> Table => new()
     {
-        { "career", 1, "Day", "rain" },
+        { "career", 1, "Day", "tutorial rain" },
         { "career", 2, "Day", "coins gate horn-barrier signs fail-zone rain" },
         { "career", 3, "Day", "coins barrier signs fork-lifter rain" },
         { "career", 4, "Day", "coins gate signs fail-zone grain cutscene traffic rain" },
@@ -97,7 +97,7 @@ public class AllLevelsTests
     private sealed record Variant(int Cash, bool Skip);
 
     /// <summary>One finished run: the outcome line, how many frames it took, where the vehicle stopped, the knocks left, whether a cutscene played.</summary>
-    private sealed record Drive(string Line, int Frames, System.Numerics.Vector3 Stop, int ChancesLeft, bool CutscenePlayed, string Log);
+    private sealed record Drive(string Line, int Frames, System.Numerics.Vector3 Stop, int ChancesLeft, bool CutscenePlayed, string Log, int CoinsPicked);
 
     private static Drive DriveLevel(string mode, int number, Variant variant)
     {
@@ -106,9 +106,12 @@ public class AllLevelsTests
         var host = new HeadlessHost(world, Delta);
         int frames = 0;
         bool played = false, skipped = false;
+        List<GameObject>? coins = null;
         bool ended = host.RunUntil(() =>
         {
             frames++;
+            // the level's coins, once it is switched on: a picked coin switches itself off
+            if (coins == null && GameManager.instance?.level is { } level && level.GameObject.ActiveInHierarchy) coins = CoinsOf(world);
             var cutscene = TimeLineManager.Instance;
             if (cutscene != null && cutscene.startedPlaying)
             {
@@ -119,7 +122,15 @@ public class AllLevelsTests
         }, MaxFrames);
         var stop = world.Vehicles.ActivePlayer?.Transform.Position ?? default;
         string line = ended ? output.ToString().TrimEnd().Split('\n')[^1] : $"no outcome after {MaxFrames} frames, vehicle at {stop}";
-        return new Drive(line, frames, stop, GameManager.instance?.level?.chanceLeft ?? -1, played, string.Join("\n", world.Log.Lines.TakeLast(12)));
+        int picked = coins?.Count(c => !c.ActiveSelf) ?? 0;
+        return new Drive(line, frames, stop, GameManager.instance?.level?.chanceLeft ?? -1, played, string.Join("\n", world.Log.Lines.TakeLast(12)), picked);
+    }
+
+    private static List<GameObject> CoinsOf(World world)
+    {
+        var colliders = new List<Haulmark.Engine.Physics.Collider>();
+        world.FindAll(colliders);
+        return colliders.Where(c => c.CompareTag(PlayerEvents.CoinTag) && c.GameObject.ActiveInHierarchy).Select(c => c.GameObject).ToList();
     }
 
     /// <summary>
@@ -156,10 +167,12 @@ public class AllLevelsTests
             string expected = $"outcome: complete scene={scene} level={level.Number} reward={reward} coins=";
             string run = $"{level.Source} (run {attempt}: {(variant.Cash > 0 ? "coins in the purse" : "empty purse")}{(variant.Skip ? ", cutscene skipped" : "")})";
             if (!drive.Line.StartsWith(expected, StringComparison.Ordinal)) { problems.Add($"{run}: {drive.Line}\n{drive.Log}"); continue; }
-            int coins = int.Parse(drive.Line.Split("coins=")[1].Split(' ')[0]);
+            // the coin figure comes from the coins seen picked up, at their value each, not from the printed line
+            int coins = PlayerEvents.CoinValue * drive.CoinsPicked;
             bool stop = level.Volumes.Exists(v => v.Tag is "Repair" or "Petrol");
             int cash = variant.Cash - (stop && variant.Cash >= ServiceStops.Price ? ServiceStops.Price : 0) + reward + coins;
-            if (!drive.Line.EndsWith($"cash={cash}", StringComparison.Ordinal)) problems.Add($"{run}: expected cash={cash}: {drive.Line}");
+            if (!drive.Line.EndsWith($"coins={coins} cash={cash}", StringComparison.Ordinal))
+                problems.Add($"{run}: {drive.CoinsPicked} coins were picked up, worth {coins}, and the cash should be {cash}: {drive.Line}");
             if (level.IsParking && drive.ChancesLeft != level.Chances) problems.Add($"{run}: the driver knocked {level.Chances - drive.ChancesLeft} obstacle(s)");
             if (level.Volumes.Exists(v => v.Tag == "TimeLine") && !drive.CutscenePlayed) problems.Add($"{run}: the cutscene never played");
             if (attempt == 1)
@@ -169,6 +182,7 @@ public class AllLevelsTests
                     problems.Add($"{level.Source}: two drives with the same seed differ ({first.Frames} frames at {first.Stop} vs {drive.Frames} at {drive.Stop})");
             }
         }
+        if (drives.Values.All(d => d.CoinsPicked == 0)) problems.Add("the driver picked up no coin on any level, so the coin figure went unchecked");
         Assert.True(problems.Count == 0, string.Join("\n\n", problems));
     }
 }

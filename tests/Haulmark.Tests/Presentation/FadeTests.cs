@@ -116,9 +116,15 @@ public class FadeTests
     {
         var (world, fader, _) = Make();
         fader.img = null;
+        int completed = 0;
+        fader.OnComplete = new SceneEvent();
+        fader.OnComplete.AddListener(() => completed++);
         fader.Fade(FADE.FadeOut, 0.5f, 0f);
         fader.FadeInOut(FADE.FadeOut, 0.5f, 0f);
         new HeadlessHost(world, Dt).RunSeconds(1);
+        // a sequence that failed on the missing image would be caught and logged as an error
+        Assert.DoesNotContain(world.Log.Lines, line => line.Contains(" error: ", StringComparison.Ordinal));
+        Assert.Equal(0, completed);
     }
 
     [Theory]

@@ -155,18 +155,25 @@ public class RainTests
         Assert.InRange(rig.Sound.Volume, 1e-4f, 0.01f);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(99)]
-    [InlineData(12345)]
-    public void The_drawn_delay_is_a_whole_number_from_20_to_59(int seed)
+    [Fact]
+    public void The_drawn_delay_is_any_whole_number_from_20_to_59_and_follows_the_seed()
     {
-        var rig = Build(seed);
-        rig.Rain.StartRainWithDelay();
-        Assert.InRange(rig.Rain.waittime, 20, 59);
-        Assert.Equal(new GameRandom(seed).Range(20, 60), rig.Rain.waittime);
+        static int Delay(int seed)
+        {
+            var rig = Build(seed);
+            rig.Rain.StartRainWithDelay();
+            return rig.Rain.waittime;
+        }
+        var seen = new HashSet<int>();
+        for (int seed = 0; seed < 600; seed++)
+        {
+            int wait = Delay(seed);
+            Assert.InRange(wait, 20, 59);
+            seen.Add(wait);
+        }
+        // 40 values, 600 draws: each is missed with odds of about 1 in 3,000,000 for a fair draw
+        Assert.Equal(Enumerable.Range(20, 40), seen.Order());
+        Assert.Equal(Delay(12345), Delay(12345));
     }
 
     [Fact]

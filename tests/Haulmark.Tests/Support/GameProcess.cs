@@ -32,7 +32,19 @@ public static class GameProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         info.ArgumentList.Add(DesktopDll);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        bool configGiven = false;
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+            configGiven |= a == "--config-dir";
+        }
+        // a run never reads or writes the real settings: each gets a folder of its own unless the test names one
+        // (with --config-dir or its own XDG_CONFIG_HOME)
+        if (!configGiven && environment?.ContainsKey("XDG_CONFIG_HOME") != true)
+        {
+            info.ArgumentList.Add("--config-dir");
+            info.ArgumentList.Add(Directory.CreateTempSubdirectory("haulmark-config-").FullName);
+        }
         if (environment != null)
             foreach (var (key, value) in environment) info.Environment[key] = value;
 

@@ -44,6 +44,10 @@ public sealed class LevelFile
     /// <summary>Run when the vehicle settles in a "ChangeVehicle" zone: the scene's binding for the change.</summary>
     public List<LevelBinding> OnChangeVehicle { get; } = new();
     public List<LevelBinding> OnComplete { get; } = new();
+
+    /// <summary>The tutorial level's lists: when the lesson begins, and once it is complete.</summary>
+    public List<LevelBinding> OnTutorialStart { get; } = new();
+    public List<LevelBinding> OnTutorialComplete { get; } = new();
     public List<RouteWaypoint> Route { get; } = new();
 
     /// <summary>The level's cutscene, played when the vehicle drives into its "TimeLine" volume; null without one.</summary>

@@ -32,6 +32,12 @@ public enum LevelOperation
     FadeOut,
     FadeIn,
     FadeinOut,
+    LevelComplete,
+    // the driving tutorial of a level with "tutorial": true
+    ActiveStartEngineBtn,
+    ActiveOffEngineButton,
+    OnFastenSeatBelt,
+    ShowCompleteTutorial,
     // the driven vehicle
     IncreaseGrainSize,
     // objects of this level, by their "name"

@@ -16,7 +16,7 @@ public static partial class LevelParser
     public static readonly string[] SignNames = { "Slipery", "height", "down", "DangerousCurve", "Right", "Left", "hit", "fallingRocks", "bridge" };
 
     /// <summary>Tags a trigger volume may carry (the gate, barrier and coin tags come with their own sections).</summary>
-    public static readonly string[] VolumeTags = { "Parked", "TimeLine", "Repair", "Sign", "Fail", "PickUp", "Complete", "Petrol", "ChangeVehicle", "Coin", "biggate", "BARRIER", "PARKBARRIER", "RotationCheck" };
+    public static readonly string[] VolumeTags = { "Parked", "TimeLine", "Repair", "Sign", "Fail", "PickUp", "Complete", "Petrol", "ChangeVehicle", "Coin", "biggate", "BARRIER", "PARKBARRIER", "RotationCheck", "Untagged" };
     public static readonly string[] PropTags = { "Untagged", "ParkHit" };
     public static readonly string[] Looks = { "bay", "zone", "water", "post", "none" };
     public static readonly string[] PropKinds = { "shape", "road", "area", "line", "zebra", "building", "wall", "fence", "parkedCar", "cone", "tree", "lamp",
@@ -358,9 +358,13 @@ public static partial class LevelParser
             else if (o.Has("close")) o.Fail(o.FieldPath("close"), "no \"close\" on a volume that is not tagged \"RotationCheck\"");
             string fallbackLook = VolumeTags[tag] switch { "Complete" or "Parked" => "bay", "PickUp" or "Petrol" or "Repair" or "ChangeVehicle" => "zone", "Sign" => "post", _ => "none" };
             string look = Looks[o.Choice("look", Looks, Array.IndexOf(Looks, fallbackLook))];
+            var volume = new LevelVolume { Tag = VolumeTags[tag], Name = name, Place = place, Size = size, Sign = sign, Look = look, Close = close };
+            foreach (var (entry, entryPath) in o.Array("onEnter", max: 20)) Binding(entry, entryPath, volume.OnEnter, "onEnter");
+            if (volume.Tag == "Untagged" && volume.OnEnter.Count == 0)
+                o.Fail(o.FieldPath("onEnter"), "a list of operations (an \"Untagged\" volume does nothing but run its \"onEnter\")");
             o.Finish();
             budget.Count();
-            level.Volumes.Add(new LevelVolume { Tag = VolumeTags[tag], Name = name, Place = place, Size = size, Sign = sign, Look = look, Close = close });
+            level.Volumes.Add(volume);
         }
 
         private void Coin(JsonElement item, string path)
@@ -455,6 +459,11 @@ public static partial class LevelParser
             foreach (var (item, path) in events.Array("onPickup", max: 50)) Binding(item, path, level.OnPickup, "onPickup");
             foreach (var (item, path) in events.Array("onChangeVehicle", max: 50)) Binding(item, path, level.OnChangeVehicle, "onChangeVehicle");
             foreach (var (item, path) in events.Array("onComplete", max: 50)) Binding(item, path, level.OnComplete, "onComplete");
+            // the tutorial's own lists belong to the tutorial level only
+            foreach (string list in new[] { "onTutorialStart", "onTutorialComplete" })
+                if (!level.Tutorial && events.Has(list)) events.Fail(events.FieldPath(list), "no tutorial list in a level without \"tutorial\": true");
+            foreach (var (item, path) in events.Array("onTutorialStart", max: 50)) Binding(item, path, level.OnTutorialStart, "onTutorialStart");
+            foreach (var (item, path) in events.Array("onTutorialComplete", max: 50)) Binding(item, path, level.OnTutorialComplete, "onTutorialComplete");
             events.Finish();
         }
 

@@ -18,4 +18,7 @@ public sealed class LevelVolume
 
     /// <summary>For "RotationCheck" volumes of the tutorial's turn: this one ends the steering step whatever the heading.</summary>
     public bool Close { get; init; }
+
+    /// <summary>Operations run the first time the player's vehicle drives into the volume.</summary>
+    public List<LevelBinding> OnEnter { get; } = new();
 }

@@ -17,6 +17,7 @@ public sealed class AutoDriver : IVehicleDriver
 
     private readonly World world;
     private readonly StopAttendant stops = new();
+    private readonly TutorialHand lesson = new();
     private Level? level;
     private LevelContent? content;
     private RouteProgress? progress;
@@ -34,7 +35,9 @@ public sealed class AutoDriver : IVehicleDriver
 
     public void Drive(VehicleController vehicle, ref VehicleInput input)
     {
-        if (vehicle != world.Vehicles.ActivePlayer || !Track() || stops.Attend(world) || InCutscene())
+        // what its hand pressed on the driving canvas (the tutorial's key and lever) reaches the vehicle
+        world.Vehicles.Canvas?.TakePresses(ref input);
+        if (vehicle != world.Vehicles.ActivePlayer || !Track() || stops.Attend(world) || InCutscene() || lesson.Attend(world, vehicle, parked))
         {
             input.Brake = 1f;
             return;
