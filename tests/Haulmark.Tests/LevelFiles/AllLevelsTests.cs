@@ -111,9 +111,10 @@ public class AllLevelsTests
         {
             frames++;
             // the level's coins, once it is switched on: a picked coin switches itself off
-            if (coins == null && GameManager.instance?.level is { } level && level.GameObject.ActiveInHierarchy) coins = CoinsOf(world);
+            // (the slot may still hold the manager of an earlier drive on this thread until this scene's one wakes)
+            if (coins == null && GameManager.instance?.level is { } level && level.World == world && level.GameObject.ActiveInHierarchy) coins = CoinsOf(world);
             var cutscene = TimeLineManager.Instance;
-            if (cutscene != null && cutscene.startedPlaying)
+            if (cutscene != null && cutscene.World == world && cutscene.startedPlaying)
             {
                 played = true;
                 if (variant.Skip && !skipped) { skipped = true; cutscene.SkipTimeline(); }
@@ -123,7 +124,9 @@ public class AllLevelsTests
         var stop = world.Vehicles.ActivePlayer?.Transform.Position ?? default;
         string line = ended ? output.ToString().TrimEnd().Split('\n')[^1] : $"no outcome after {MaxFrames} frames, vehicle at {stop}";
         int picked = coins?.Count(c => !c.ActiveSelf) ?? 0;
-        return new Drive(line, frames, stop, GameManager.instance?.level?.chanceLeft ?? -1, played, string.Join("\n", world.Log.Lines.TakeLast(12)), picked);
+        var manager = GameManager.instance;
+        int chances = manager != null && manager.World == world ? manager.level?.chanceLeft ?? -1 : -1;
+        return new Drive(line, frames, stop, chances, played, string.Join("\n", world.Log.Lines.TakeLast(12)), picked);
     }
 
     private static List<GameObject> CoinsOf(World world)
