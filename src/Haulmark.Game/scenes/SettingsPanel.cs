@@ -41,7 +41,8 @@ public static class SettingsPanel
         }
 
         Desktop(box);
-        UiKit.Button(box, "Done", new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 70), "Done", UiKit.Go, manager.SaveAndClose);
+        panel.GetComponent<FocusScope>()!.FirstSelected =
+            UiKit.Button(box, "Done", new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 70), "Done", UiKit.Go, manager.SaveAndClose);
         return manager;
     }
 
