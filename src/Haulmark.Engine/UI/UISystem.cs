@@ -60,6 +60,9 @@ public sealed class UISystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The button under the mouse, or null.</summary>
+    public Button? Hovered => hovered.Count > 0 ? hovered[0] : null;
+
     /// <summary>The button the keyboard or pad focus is on, or null.</summary>
     public Button? Focused => navigator.Focused;
 

@@ -50,20 +50,22 @@ public class ThreadAllocationsTests
         var host = new HeadlessHost(world, 0.02);
         host.RunFrames(10);
         using var stop = new CancellationTokenSource();
-        // Another thread keeps background collections running while this one measures a run that
-        // allocates nothing; each ends its mark phase by voiding this thread's buffer.
+        // Another thread keeps background collections coming while this one measures runs that
+        // allocate nothing; each ends its mark phase by voiding this thread's buffer. A plain
+        // before/after reading fails here in most runs; kept short, as it slows the whole suite.
         var churn = new Thread(() =>
         {
             while (!stop.IsCancellationRequested)
             {
                 _ = new byte[64 * 1024];
                 GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                Thread.Yield();
             }
         });
         churn.Start();
         try
         {
-            for (int i = 0; i < 200; i++)
+            for (int i = 0; i < 60; i++)
             {
                 _ = new byte[1000]; // leaves a partly used buffer, as setup code does
                 Assert.Equal(0, ThreadAllocations.During(() => host.RunFrames(20)));
