@@ -83,7 +83,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
                     ui.Fit(world, w, h, settings.HudScale);
                     input.UIScale = ui.Scale;
                     HandleWindowKeys(settings, settingsPath, help);
-                    help.Update(ui.Scale / settings.HudScale, w, h);
+                    help.Update(ui.FitScale, w, h);
                 }
                 catch (Exception e) { StepFailed(ref windowKeysFailed, "window keys", e); }
 
@@ -107,7 +107,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
                 try
                 {
                     ui.Draw(world);
-                    help.Draw(ui.Scale / settings.HudScale, w, h);
+                    help.Draw(ui.FitScale, w, h);
                 }
                 catch (Exception e) { StepFailed(ref uiDrawFailed, "interface drawing", e); }
                 if (last && line.Screenshot != null) shotFailed = !Screenshot.Write(line.Screenshot, world.Log);

@@ -22,6 +22,9 @@ internal sealed class TriggerOverlaps(PhysicsMembers members, ContactEvents even
     private List<ColliderPair> pairs = new(64), lastPairs = new(64);
     private HashSet<long> keys = new(64), lastKeys = new(64);
 
+    /// <summary>Pairs tested box against box in the last step (what the grid let through).</summary>
+    public int PairsTested { get; private set; }
+
     /// <summary>A trigger joined the physics: one that stands still is measured and filed in the grid now.</summary>
     public void Added(Collider trigger)
     {
@@ -50,6 +53,7 @@ internal sealed class TriggerOverlaps(PhysicsMembers members, ContactEvents even
         var carried = members.Carried;
         for (int i = 0; i < carried.Count; i++) Measure(carried[i]);
         FindCandidates();
+        PairsTested = candidates.Count;
         candidates.Sort(Candidate.ByOrder);
         for (int i = 0; i < candidates.Count; i++) Test(candidates[i].Trigger, candidates[i].Other);
         candidates.Clear();

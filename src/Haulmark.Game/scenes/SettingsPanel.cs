@@ -41,7 +41,8 @@ public static class SettingsPanel
         }
 
         Desktop(box);
-        UiKit.Button(box, "Done", new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 70), "Done", UiKit.Go, manager.SaveAndClose);
+        panel.GetComponent<FocusScope>()!.FirstSelected =
+            UiKit.Button(box, "Done", new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 70), "Done", UiKit.Go, manager.SaveAndClose);
         return manager;
     }
 
@@ -61,9 +62,9 @@ public static class SettingsPanel
         panel.master = VolumeRow(group, "Master", "Master volume", new Vector2(40, 385));
         panel.music = VolumeRow(group, "MusicLevel", "Music volume", new Vector2(40, 440));
         panel.effects = VolumeRow(group, "EffectsLevel", "Effects volume", new Vector2(40, 495));
-        panel.hudScale = Row(group, "Hud", "Interface size", new Vector2(520, 495), 0.5f, 2f, DesktopSettingsPanel.HudStep, out panel.hudText);
+        panel.hudScale = Row(group, "Hud", "Interface size", new Vector2(520, 495), 0.5f, 1f, DesktopSettingsPanel.HudStep, out panel.hudText);
         panel.master.NumberOfSteps = panel.music.NumberOfSteps = panel.effects.NumberOfSteps = 11;
-        panel.hudScale.NumberOfSteps = 16;
+        panel.hudScale.NumberOfSteps = 6;
 
         panel.windowModeText = ToggleRow(group, "WindowMode", "Window", new Vector2(520, 385), panel.ToggleWindowMode);
         panel.vsyncText = ToggleRow(group, "VSync", "Vsync", new Vector2(520, 440), panel.ToggleVSync);

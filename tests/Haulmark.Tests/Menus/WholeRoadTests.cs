@@ -126,6 +126,42 @@ public class WholeRoadTests
         Assert.False(road.World.Find("MenuTutorial") is { ActiveInHierarchy: true });
     }
 
+    [Fact]
+    public void TheKeysAloneTakeThePlayerFromTheMenuToALevelAndEscGoesBack()
+    {
+        var rig = new MenuRig(SceneNames.MainMenu);
+        void Key(Action<Haulmark.Engine.Input.InputState> set)
+        {
+            set(rig.World.Input);
+            rig.Host.RunFrames(1);
+            rig.World.Input.ClearFrameFlags();
+            rig.Host.RunFrames(1);
+        }
+        void Enter() => Key(i => i.SubmitPressed = true);
+
+        Enter();
+        Assert.True(rig.RunUntilScene(SceneNames.BusSelection));
+        rig.Host.RunFrames(3);
+        Key(i => i.CancelPressed = true);
+        Assert.True(rig.RunUntilScene(SceneNames.MainMenu));
+        rig.Host.RunFrames(3);
+        Enter();
+        Assert.True(rig.RunUntilScene(SceneNames.BusSelection));
+        rig.Host.RunFrames(3);
+        Key(i => i.NavigateX = 1);          // the focus starts on Select
+        Key(i => i.NavigateTab = -1);       // and walks back to the flags
+        Key(i => i.SubmitPressed = true);   // a flag
+        Assert.Equal(FlagDesigns.Count - 1, rig.Get(ProfileKeys.Flag));
+        Key(i => i.NavigateTab = 1);
+        Enter();                            // Select
+        Assert.True(rig.RunUntilScene(SceneNames.LevelSelection));
+        rig.Host.RunFrames(3);
+        Enter();                            // Career, the default mode
+        Enter();                            // the level to play next
+        Assert.True(rig.RunUntilScene(SceneNames.CareerLevels));
+        Assert.Equal(0, rig.Get(ProfileKeys.SelectedLevel));
+    }
+
     private static MainMenu FindMenu(World world)
     {
         var list = new List<MainMenu>();

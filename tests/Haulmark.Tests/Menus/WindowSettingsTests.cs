@@ -12,7 +12,7 @@ public class WindowSettingsTests
         public float EffectsVolume { get; set; } = 1f;
         public bool Borderless { get; set; }
         public bool VSync { get; set; } = true;
-        public float HudScale { get; set; } = 1f;
+        public float HudScale { get; set; } = 0.8f;
         public int BindingsShown;
         public void ShowBindings() => BindingsShown++;
     }
@@ -32,7 +32,7 @@ public class WindowSettingsTests
         var (rig, desktop, panel) = Open();
         Assert.Equal(0.5f, panel.music!.Value, 3);
         Assert.Equal("Windowed", panel.windowModeText!.Value);
-        Assert.Equal("Interface 100%", panel.hudText!.Value);
+        Assert.Equal("Interface 80%", panel.hudText!.Value);
 
         rig.Press("MasterLess");
         rig.Press("MusicLevelMore");
@@ -43,20 +43,20 @@ public class WindowSettingsTests
 
         Assert.Equal(0.9f, desktop.MasterVolume, 3);
         Assert.Equal(0.6f, desktop.MusicVolume, 3);
-        Assert.Equal(1.1f, desktop.HudScale, 3);
+        Assert.Equal(0.9f, desktop.HudScale, 3);
         Assert.True(desktop.Borderless);
         Assert.False(desktop.VSync);
         Assert.Equal(1, desktop.BindingsShown);
         Assert.Equal("Full screen", panel.windowModeText.Value);
         Assert.Equal("Off", panel.vsyncText!.Value);
-        Assert.Equal("Interface 110%", panel.hudText.Value);
+        Assert.Equal("Interface 90%", panel.hudText.Value);
     }
 
     [Fact]
     public void OpeningThePanelChangesNothingAndAVolumeStopsAtItsEnds()
     {
         var (rig, desktop, _) = Open();
-        Assert.Equal((1f, 0.5f, 1f, 1f), (desktop.MasterVolume, desktop.MusicVolume, desktop.EffectsVolume, desktop.HudScale));
+        Assert.Equal((1f, 0.5f, 1f, 0.8f), (desktop.MasterVolume, desktop.MusicVolume, desktop.EffectsVolume, desktop.HudScale));
         rig.Press("EffectsLevelMore");
         Assert.Equal(1f, desktop.EffectsVolume);
         for (int i = 0; i < 12; i++) rig.Press("EffectsLevelLess");

@@ -6,7 +6,8 @@ namespace Haulmark.Tests.Support;
 /// every thread's buffer without handing the unused tail back, so a plain before/after difference
 /// sometimes reports a few kilobytes that were never allocated. A blocking gen-0 collection before
 /// each reading hands the buffer back first: the thread then starts the run with an empty buffer,
-/// voiding an empty buffer counts nothing, and only bytes the run really allocated are reported.
+/// voiding an empty buffer counts nothing, so a run that allocates nothing always reads exactly 0.
+/// (A run that does allocate may read high by a voided buffer's tail, never low.)
 /// </summary>
 public static class ThreadAllocations
 {
