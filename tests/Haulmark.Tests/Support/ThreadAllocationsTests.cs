@@ -34,36 +34,58 @@ public class ThreadAllocationsTests
         Assert.Equal(200 * EmptyObject, ThreadAllocations.During(() => host.RunFrames(200)));
     }
 
+    // Another thread keeps background collections running while this one measures; each ends its
+    // mark phase by voiding this thread's allocation buffer.
+    private sealed class CollectionChurn : IDisposable
+    {
+        private readonly CancellationTokenSource stop = new();
+        private readonly Thread thread;
+
+        public CollectionChurn()
+        {
+            thread = new Thread(() =>
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    _ = new byte[64 * 1024];
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                }
+            });
+            thread.Start();
+        }
+
+        public void Dispose()
+        {
+            stop.Cancel();
+            thread.Join();
+            stop.Dispose();
+        }
+    }
+
     [Fact]
     public void BackgroundCollectionsDoNotShowUpAsAllocations()
     {
         var world = new World();
         var host = new HeadlessHost(world, 0.02);
         host.RunFrames(10);
-        using var stop = new CancellationTokenSource();
-        // Another thread keeps background collections running while this one measures a run that
-        // allocates nothing; each ends its mark phase by voiding this thread's buffer.
-        var churn = new Thread(() =>
+        using var churn = new CollectionChurn();
+        for (int i = 0; i < 200; i++)
         {
-            while (!stop.IsCancellationRequested)
-            {
-                _ = new byte[64 * 1024];
-                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-            }
-        });
-        churn.Start();
-        try
-        {
-            for (int i = 0; i < 200; i++)
-            {
-                _ = new byte[1000]; // leaves a partly used buffer, as setup code does
-                Assert.Equal(0, ThreadAllocations.During(() => host.RunFrames(20)));
-            }
+            _ = new byte[1000]; // leaves a partly used buffer, as setup code does
+            Assert.Equal(0, ThreadAllocations.During(() => host.RunFrames(20)));
         }
-        finally
-        {
-            stop.Cancel();
-            churn.Join();
-        }
+    }
+
+    [Fact]
+    public void AnAllocationIsCountedToTheByteWhileOtherThreadsCollect()
+    {
+        var host = new HeadlessHost(new World(), 0.02);
+        host.RunFrames(10);
+        object? kept = null;
+        using var churn = new CollectionChurn();
+        // the frames after the allocation give a collection time to void the buffer it came from
+        for (int i = 0; i < 50; i++)
+            Assert.Equal(EmptyObject, ThreadAllocations.During(() => { kept = new object(); host.RunFrames(20); }));
+        GC.KeepAlive(kept);
     }
 }
