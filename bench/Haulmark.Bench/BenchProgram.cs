@@ -14,6 +14,7 @@ public static class BenchProgram
         ["startup"] = StartupBench.Run,
         ["mix"] = MixBench.Run,
         ["large"] = LargeLevelBench.Run,
+        ["fuzz"] = FuzzBench.Run,
         ["services"] = ServicesBench.Run,
     };
 

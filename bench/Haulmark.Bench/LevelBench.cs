@@ -5,7 +5,8 @@ using Haulmark.Game;
 namespace Haulmark.Bench;
 
 /// <summary>
-/// A level (career:1 unless named: level [trace] [career:N|parking:N]) driven by the built-in driver, headless: the cost of one game frame. Warm-up is
+/// A level (career:2, the high street with its coins, signs, town gate and horn barrier, unless named:
+/// level [trace] [career:N|parking:N]) driven by the built-in driver, headless: the cost of one game frame. Warm-up is
 /// whole earlier drives of the same level (each in a fresh world) until the clock has run 3 s, so the timed
 /// drive meets every path warm; the timed drive then skips its scene load and times the drive up the high street.
 /// </summary>
@@ -18,7 +19,7 @@ public static class LevelBench
     {
         bool trace = args.Length > 0 && args[0] == "trace";
         if (trace) args = args[1..];
-        var (mode, number) = LevelDrawBench.ParseLevel(args.Length > 0 ? args[0] : "career:1");
+        var (mode, number) = LevelDrawBench.ParseLevel(args.Length > 0 ? args[0] : "career:2");
         if (trace) return Trace(StartLevel(mode, number));
         int warmRuns = 0;
         long start = Stopwatch.GetTimestamp();
@@ -32,6 +33,7 @@ public static class LevelBench
         var timings = Measure.Time(() => world.Frame(Step), TimedFrames);
         Console.WriteLine($"level: {mode} {number}, warmup_drives: {warmRuns}, timed_frames: {TimedFrames}, vehicle_kmh_at_end: {world.Vehicles.ActivePlayer?.SpeedKmh ?? 0:F1}");
         timings.Print("level_frame_us");
+        Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, "alloc_bytes_per_frame: {0:0.##}", (double)timings.AllocatedBytes / timings.Count));
         return 0;
     }
 

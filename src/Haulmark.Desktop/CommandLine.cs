@@ -23,12 +23,17 @@ public sealed class CommandLine
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
     public bool AutoDrive { get; private set; }
+
+    /// <summary>--autodrive=keys: the built-in driver that only presses the bound keys.</summary>
+    public bool AutoDriveKeys { get; private set; }
     public string? LevelMode { get; private set; }
     public int LevelNumber { get; private set; }
     public bool ExitOnOutcome { get; private set; }
     /// <summary>--map MODE:N: paint that level from above into the --screenshot file and exit.</summary>
     public string? MapMode { get; private set; }
     public int MapNumber { get; private set; }
+    /// <summary>--levels-doc DIR: write DIR/levels.md and a small map of every level, then exit.</summary>
+    public string? LevelsDoc { get; private set; }
     public double? Seconds { get; private set; }
     /// <summary>--windowed WIDTHxHEIGHT: a window of that size for this run.</summary>
     public (int Width, int Height)? Windowed { get; private set; }
@@ -61,9 +66,11 @@ public sealed class CommandLine
           --record FILE       write the driving input of every tick to FILE
           --replay FILE       drive from the input recorded in FILE
           --autodrive         let the built-in driver drive
+          --autodrive=keys    let a built-in driver play with the bound keys only, as a keyboard player
           --level MODE:N      start level N (from 1) of mode career or parking
           --map MODE:N        paint level N of career or parking from above into the
                               --screenshot file (no window; --windowed WxH sets its size)
+          --levels-doc DIR    write DIR/levels.md with a small map of every level
           --exit-on-outcome   end the run when the level completes (exit 0) or fails (exit 3)
           --seconds S         stop after S seconds of game time (exit 4 without an outcome)
           --windowed WxH      open a window of W by H pixels (for example 1600x900)
@@ -103,9 +110,11 @@ public sealed class CommandLine
                 case "--record": line.Record = Value(args, ref i, arg, ref error); break;
                 case "--replay": line.Replay = Value(args, ref i, arg, ref error); break;
                 case "--autodrive": line.AutoDrive = true; break;
+                case "--autodrive=keys": line.AutoDrive = line.AutoDriveKeys = true; break;
                 case "--exit-on-outcome": line.ExitOnOutcome = true; break;
                 case "--level": ParseLevel(line, Value(args, ref i, arg, ref error), ref error); break;
                 case "--map": ParseMap(line, Value(args, ref i, arg, ref error), ref error); break;
+                case "--levels-doc": line.LevelsDoc = Value(args, ref i, arg, ref error); break;
                 case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error, arg); break;
                 case "--windowed": line.Windowed = ParseSize(Value(args, ref i, arg, ref error), ref error); break;
                 case "--fullscreen": line.Fullscreen = true; break;

@@ -13,6 +13,7 @@ public static class GameProgram
         if (error != null) return Fail(error);
         if (line.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (line.Rest.Count > 0) return Fail($"Unknown option {line.Rest[0]}. Try --help.");
+        if (line.LevelsDoc != null) return Desktop.LevelsDoc.Run(line.LevelsDoc);
         if (line.MapMode != null)
         {
             if (line.Screenshot == null) return Fail("--map needs --screenshot FILE to write the map to.");
@@ -31,6 +32,7 @@ public static class GameProgram
             RecordFile = line.Record,
             ReplayFile = line.Replay,
             AutoDrive = line.AutoDrive,
+            AutoDriveKeys = line.AutoDriveKeys,
             LevelMode = line.LevelMode,
             LevelNumber = line.LevelNumber,
             ExitOnOutcome = line.ExitOnOutcome,
@@ -57,7 +59,8 @@ public static class GameProgram
     private static Haulmark.Engine.UI.UiScriptRunner? LoadScript(string path, out string? error)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        // a pipe or a device named as the script must not hang the start
+        try { text = System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAll(path, LaunchChecks.MaxScriptBytes)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"--ui-script {path} cannot be read ({e.Message}).";

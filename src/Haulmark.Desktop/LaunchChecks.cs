@@ -10,8 +10,11 @@ namespace Haulmark.Desktop;
 /// </summary>
 public static class LaunchChecks
 {
-    /// <summary>A replay file larger than this is not read (a recording of an hour is well under 1 MB).</summary>
-    public const int MaxReplayBytes = 64 * 1024 * 1024;
+    /// <summary>A replay file larger than this is not read.</summary>
+    public const int MaxReplayBytes = DriveRecording.MaxFileBytes;
+
+    /// <summary>A ui script larger than this is not read.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
 
     /// <summary>The first problem of <paramref name="line"/>, or null when it can run.</summary>
     public static string? Problem(CommandLine line) =>

@@ -56,7 +56,7 @@ internal sealed class SettingsBridge(World world, DesktopSettings settings, stri
     public float HudScale
     {
         get => settings.HudScale;
-        set { settings.HudScale = Math.Clamp(value, 0.5f, 2f); Save(); }
+        set { settings.HudScale = Math.Clamp(value, 0.5f, 1f); Save(); }
     }
 
     public void ShowBindings()

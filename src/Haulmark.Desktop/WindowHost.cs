@@ -54,6 +54,9 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
         var renderer = new WorldRenderer(textures) { Culling = !line.NoCulling };
         var ui = new UIRenderer(textures, fonts);
         var input = new DeviceInput(settings);
+        using var buttonQueue = X11ButtonQueue.TryOpen(out string? noQueue);
+        input.Buttons = buttonQueue;
+        if (buttonQueue == null) world.Log.Info($"Mouse: reading the window's button state only ({noQueue}); a click shorter than a frame may be missed.");
         var help = new HelpOverlay(settings, settingsPath, world.Log, fonts, input);
         if (line.ShowBindings) help.Toggle();
         var bridge = new SettingsBridge(world, settings, settingsPath, help);
@@ -80,7 +83,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
                     ui.Fit(world, w, h, settings.HudScale);
                     input.UIScale = ui.Scale;
                     HandleWindowKeys(settings, settingsPath, help);
-                    help.Update(ui.Scale / settings.HudScale, w, h);
+                    help.Update(ui.FitScale, w, h);
                 }
                 catch (Exception e) { StepFailed(ref windowKeysFailed, "window keys", e); }
 
@@ -104,7 +107,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
                 try
                 {
                     ui.Draw(world);
-                    help.Draw(ui.Scale / settings.HudScale, w, h);
+                    help.Draw(ui.FitScale, w, h);
                 }
                 catch (Exception e) { StepFailed(ref uiDrawFailed, "interface drawing", e); }
                 if (last && line.Screenshot != null) shotFailed = !Screenshot.Write(line.Screenshot, world.Log);

@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public string? ReplayFile { get; set; }
     /// <summary>The built-in driver takes the wheel.</summary>
     public bool AutoDrive { get; set; }
+    /// <summary>With <see cref="AutoDrive"/>: the driver that only presses the bound keys (<see cref="KeysDriver"/>).</summary>
+    public bool AutoDriveKeys { get; set; }
     /// <summary>Start this level directly: mode "career" or "parking" and a number from 1.</summary>
     public string? LevelMode { get; set; }
     public int LevelNumber { get; set; }

@@ -16,16 +16,6 @@ public static class AnalogMath
     public static float Trigger(float raw, float deadzone) => ApplyDeadzone(Math.Clamp((raw + 1f) * 0.5f, 0f, 1f), deadzone);
 
     /// <summary>Keyboard steering moves toward the held direction at <paramref name="rampIn"/> a second and back to centre at <paramref name="recentre"/>.</summary>
-    public static float RampSteer(float current, int direction, float dt, float rampIn = 2.8f, float recentre = 4.5f)
-    {
-        float target = Math.Clamp(direction, -1, 1);
-        if (target == 0 || (current != 0 && MathF.Sign(current) != MathF.Sign(target)))
-        {
-            float step = recentre * dt;
-            current = MathF.Abs(current) <= step ? 0 : current - MathF.Sign(current) * step;
-            if (target == 0) return current;
-        }
-        float next = current + MathF.Sign(target - current) * rampIn * dt;
-        return target > 0 ? MathF.Min(next, target) : MathF.Max(next, target);
-    }
+    public static float RampSteer(float current, int direction, float dt, float rampIn = Engine.Input.KeyboardSteering.RampIn, float recentre = Engine.Input.KeyboardSteering.Recentre) =>
+        Engine.Input.KeyboardSteering.Ramp(current, direction, dt, rampIn, recentre);
 }

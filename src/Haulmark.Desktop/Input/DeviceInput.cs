@@ -25,6 +25,10 @@ internal sealed class DeviceInput(DesktopSettings settings)
     public bool Captured { get; set; }
 
     private readonly KeyFrame keys = new();
+    private readonly PointerTaps pointerTaps = new();
+
+    /// <summary>The system's queue of button presses, where there is one: clicks shorter than a frame still count.</summary>
+    public X11ButtonQueue? Buttons { get; set; }
     private static readonly Func<int, bool> keyDown = k => Raylib.IsKeyDown((KeyboardKey)k);
     private Func<int, bool>? buttonDown;
     private int pad = -1;
@@ -44,9 +48,10 @@ internal sealed class DeviceInput(DesktopSettings settings)
         buttonDown ??= ButtonDown;
         keys.Release(keyDown, buttonDown);
         var mouse = Raylib.GetMousePosition() / UIScale;
-        input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
-
         bool focused = Raylib.IsWindowFocused();
+        int taps = Buttons?.TakePresses() ?? 0;
+        input.SetPointer(mouse, pointerTaps.Down(Raylib.IsMouseButtonDown(MouseButton.Left), focused ? taps : 0));
+
         input.WindowFocusLost = wasFocused && !focused;
         wasFocused = focused;
         if (Captured || !focused)

@@ -10,7 +10,8 @@ namespace Haulmark.Desktop;
 
 /// <summary>
 /// Draws the world's canvases over the 3D view: the 1280x720 reference layout scaled to the window height
-/// (wider windows get a wider reference screen), images with sprites and fills, text, and sliders.
+/// (wider windows get a wider reference screen; narrower ones, to the width and a taller screen), images with
+/// sprites and fills, text, and sliders.
 /// </summary>
 internal sealed unsafe class UIRenderer(TextureBank textures, FontSet fonts)
 {
@@ -19,11 +20,19 @@ internal sealed unsafe class UIRenderer(TextureBank textures, FontSet fonts)
     /// <summary>Reference pixels to window pixels.</summary>
     public float Scale { get; private set; } = 1;
 
+    /// <summary>The scale that fits 1280x720 into the window, before the player's interface size.</summary>
+    public float FitScale { get; private set; } = 1;
+
     /// <summary>Fits the reference screen to a window of this size; call before the frame so the pointer maps right.</summary>
     public Vector2 Fit(World world, int width, int height, float hudScale = 1f)
     {
-        Scale = MathF.Max(0.01f, height / 720f * Math.Clamp(hudScale, 0.5f, 2f));
-        var reference = new Vector2(width / Scale, 720f);
+        // By height, so wider windows get a wider screen; a window narrower than 16:9 fits by its width
+        // instead, so the screen stays at least 1280 wide and gets taller: nothing laid out for 1280 falls off
+        // the side. The interface size can only make it smaller (a larger one would push panels off screen).
+        float fit = MathF.Min(height / 720f, width / 1280f);
+        FitScale = MathF.Max(0.01f, fit);
+        Scale = MathF.Max(0.01f, fit * Math.Clamp(hudScale, 0.5f, 1f));
+        var reference = new Vector2(width / Scale, height / Scale);
         UISystem.For(world).ReferenceSize = reference;
         return reference;
     }
@@ -40,19 +49,25 @@ internal sealed unsafe class UIRenderer(TextureBank textures, FontSet fonts)
                 case Slider slider when slider.DrawDefaultLook: DrawSlider(slider); break;
             }
         }
-        DrawFocusRing(UISystem.For(world).Focused);
+        var ui = UISystem.For(world);
+        var hovered = ui.Hovered;
+        if (hovered != null && hovered != ui.Focused && hovered.Interactable && hovered.Navigable) Ring(hovered, 2, 2, new Color(255, 255, 255, 150));
+        if (ui.Focused != null) Ring(ui.Focused, 5, 4, new Color(255, 214, 64, 255));
     }
 
-    /// <summary>A bright ring round the button the keys are on, drawn over everything so it is never hidden.</summary>
-    private void DrawFocusRing(Button? focused)
+    /// <summary>
+    /// A ring round a button, drawn over everything so it is never hidden: bright gold for the one the
+    /// keys are on, a soft white one under the mouse.
+    /// </summary>
+    private void Ring(Button button, float gap, float width, Color color)
     {
-        if (focused == null || !focused.IsActiveAndEnabled) return;
-        var r = ToScreen(focused.ScreenRect);
-        float pad = 5 * Scale;
+        if (!button.IsActiveAndEnabled) return;
+        var r = ToScreen(button.ScreenRect);
+        float pad = gap * Scale;
         var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
-        float radius = (focused.TargetGraphic?.CornerRadius ?? 0) * Scale + pad;
+        float radius = (button.TargetGraphic?.CornerRadius ?? 0) * Scale + pad;
         float roundness = Math.Clamp(2 * radius / MathF.Max(1, MathF.Min(ring.Width, ring.Height)), 0, 1);
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, MathF.Max(2, 4 * Scale), new Color(255, 214, 64, 255));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, MathF.Max(1.5f, width * Scale), color);
     }
 
     private Rectangle ToScreen(Rect r) => new(r.X * Scale, r.Y * Scale, r.Width * Scale, r.Height * Scale);

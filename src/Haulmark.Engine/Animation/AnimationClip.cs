@@ -45,6 +45,12 @@ public sealed class AnimationClip
         return track;
     }
 
+    /// <summary>Finds the children this clip animates under <paramref name="root"/> ahead of its first pose, so playing it allocates nothing.</summary>
+    public void Prepare(Transform root, AnimationBindings bindings)
+    {
+        for (int i = 0; i < tracks.Count; i++) bindings.Resolve(root, tracks[i].Child);
+    }
+
     /// <summary>Writes the clip's pose at <paramref name="time"/> seconds onto <paramref name="root"/> and its named children.</summary>
     public void Sample(Transform root, float time, AnimationBindings bindings)
     {

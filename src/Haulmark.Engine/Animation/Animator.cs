@@ -42,6 +42,7 @@ public sealed class Animator : Component
 
     protected override void Start()
     {
+        foreach (var state in states.Values) state.Prepare(Transform, bindings);
         if (CurrentState == null && DefaultState != null) Play(DefaultState);
     }
 

@@ -43,6 +43,11 @@ public sealed class ClipAnimator : Component
 
     public void Stop() => IsPlaying = false;
 
+    protected override void Start()
+    {
+        for (int i = 0; i < clips.Count; i++) clips[i].Prepare(Transform, bindings);
+    }
+
     protected override void Update()
     {
         if (!IsPlaying || playing == null) return;

@@ -98,6 +98,15 @@ public abstract class Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, unless the object goes inactive first.</summary>
     public Coroutine? Invoke(Action action, float seconds) => World.Coroutines.Delay(this, action, seconds);
 
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, unless the object goes
+    /// inactive first. No handle comes back, so nothing is allocated: pass a delegate kept in a field.
+    /// </summary>
+    public void Schedule(Action action, float seconds) => World.Coroutines.Schedule(this, action, seconds);
+
+    /// <summary>Makes room for <paramref name="count"/> sequences or scheduled calls at once, so starting them later allocates nothing.</summary>
+    protected void ReserveSequences(int count) => Running ??= new List<Coroutine>(count);
+
     // The engine reaches the steps through these, so every assembly overrides them the same way.
     internal void RunAwake() => Awake();
     internal void RunOnEnable() => OnEnable();

@@ -32,7 +32,14 @@ public sealed class Log : IDisposable
     public void Debug(string message) => Write("debug", message);
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
-    public void Error(string message) => Write("error", message);
+    public void Error(string message)
+    {
+        Write("error", message);
+        ErrorWritten?.Invoke(message);
+    }
+
+    /// <summary>Called with every error line as it is written (possibly on a loader thread); harnesses count failures with it.</summary>
+    public Action<string>? ErrorWritten { get; set; }
 
     private void Write(string level, string message)
     {

@@ -17,7 +17,7 @@ internal sealed class ColliderRegistry(AWorld physics, PhysicsMembers members, B
     private readonly List<Collider?> byId = new();
     private readonly Stack<int> freeIds = new();
     private readonly List<Collider> scratch = new();
-    private readonly List<Transform> moved = new();
+    private readonly List<Transform> moved = new(32);   // sized up front: the first gate that swings grows nothing
 
     /// <summary>Colliders in the simulation now.</summary>
     public int ColliderCount { get; private set; }

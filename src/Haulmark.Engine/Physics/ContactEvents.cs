@@ -18,7 +18,7 @@ internal sealed class ContactEvents(World world)
         public float Speed;
     }
 
-    private readonly List<Entry> entries = new();
+    private readonly List<Entry> entries = new(64);
     private readonly Collision collision = new();
 
     public void Clear() => entries.Clear();

@@ -50,6 +50,9 @@ public sealed class PhysicsWorld
     /// <summary>Colliders in the simulation now.</summary>
     public int ColliderCount => registry.ColliderCount;
 
+    /// <summary>Trigger pairs tested box against box in the last step.</summary>
+    internal int TriggerPairsTested => triggers.PairsTested;
+
     // called by rigid bodies and colliders as they are switched on and off or reshaped
     internal void BodyEnabled(Rigidbody rb) => registry.BodyEnabled(rb);
     internal void BodyDisabled(Rigidbody rb) => registry.BodyDisabled(rb);

@@ -11,8 +11,8 @@ namespace Haulmark.Engine.Physics;
 /// </summary>
 internal sealed class SolidContacts(AWorld physics, ContactEvents events)
 {
-    private readonly Dictionary<long, long> lastSeen = new();   // pair key -> step it last touched
-    private readonly List<long> staleKeys = new();
+    private readonly Dictionary<long, long> lastSeen = new(64);   // pair key -> step it last touched
+    private readonly List<long> staleKeys = new(16);
 
     /// <summary>Queues a collision for every pair that touches in <paramref name="step"/> after a gap.</summary>
     public void Gather(long step)

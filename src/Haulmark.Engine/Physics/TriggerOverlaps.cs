@@ -14,12 +14,16 @@ namespace Haulmark.Engine.Physics;
 internal sealed class TriggerOverlaps(PhysicsMembers members, ContactEvents events)
 {
     private readonly TriggerGrid grid = new();
-    private readonly List<Collider> found = new();
-    private readonly List<Candidate> candidates = new();
+    // Sized for a busy junction up front, so the first crowded step of a level grows nothing.
+    private readonly List<Collider> found = new(32);
+    private readonly List<Candidate> candidates = new(64);
 
     // this step's pairs and last step's, swapped at the start of each step
-    private List<ColliderPair> pairs = new(), lastPairs = new();
-    private HashSet<long> keys = new(), lastKeys = new();
+    private List<ColliderPair> pairs = new(64), lastPairs = new(64);
+    private HashSet<long> keys = new(64), lastKeys = new(64);
+
+    /// <summary>Pairs tested box against box in the last step (what the grid let through).</summary>
+    public int PairsTested { get; private set; }
 
     /// <summary>A trigger joined the physics: one that stands still is measured and filed in the grid now.</summary>
     public void Added(Collider trigger)
@@ -49,6 +53,7 @@ internal sealed class TriggerOverlaps(PhysicsMembers members, ContactEvents even
         var carried = members.Carried;
         for (int i = 0; i < carried.Count; i++) Measure(carried[i]);
         FindCandidates();
+        PairsTested = candidates.Count;
         candidates.Sort(Candidate.ByOrder);
         for (int i = 0; i < candidates.Count; i++) Test(candidates[i].Trigger, candidates[i].Other);
         candidates.Clear();

@@ -15,7 +15,7 @@ public interface IDesktopSettings
     bool Borderless { get; set; }
     bool VSync { get; set; }
 
-    /// <summary>0.5..2: the size of the on-screen interface.</summary>
+    /// <summary>0.5..1: the size of the on-screen interface, 1 filling a 16:9 window.</summary>
     float HudScale { get; set; }
 
     /// <summary>Opens the key bindings card.</summary>

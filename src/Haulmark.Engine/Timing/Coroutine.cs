@@ -9,7 +9,10 @@ public sealed class Coroutine
 
     internal Coroutine(Component owner) => Owner = owner;
 
-    internal Component Owner { get; }
+    internal Component Owner { get; set; }
+
+    /// <summary>A scheduled call no caller holds a handle to: once done, the scheduler reuses it.</summary>
+    internal bool Pooled;
     /// <summary>The routine running now: the started one, or a nested one it yielded.</summary>
     internal IEnumerator? Top;
     /// <summary>Routines waiting for a nested one to end; made only when a sequence nests.</summary>

@@ -8,9 +8,17 @@ internal sealed class CoroutineScheduler
     private const double Epsilon = 1e-6;
     private readonly World world;
     private readonly List<Coroutine> running = new();
+    private readonly Stack<Coroutine> spare = new(SpareCount);
+
+    // Scheduled calls kept ready from the start, so a level's first coins and signs take no new ones.
+    private const int SpareCount = 16;
     private bool anyDone;
 
-    public CoroutineScheduler(World world) => this.world = world;
+    public CoroutineScheduler(World world)
+    {
+        this.world = world;
+        for (int i = 0; i < SpareCount; i++) spare.Push(new Coroutine(null!) { Pooled = true, IsDone = true });
+    }
 
     public int Count => running.Count;
 
@@ -29,6 +37,22 @@ internal sealed class CoroutineScheduler
         var c = Track(new Coroutine(owner) { Delayed = action });
         WaitGame(c, seconds);
         return c;
+    }
+
+    /// <summary>
+    /// A delayed call that hands back no handle, so its bookkeeping is reused once it ran: scheduling one
+    /// allocates nothing in steady play. For calls made on every coin, sign and gate.
+    /// </summary>
+    public void Schedule(Component owner, Action action, float seconds)
+    {
+        if (!CanRun(owner, "scheduled call")) return;
+        var c = spare.Count > 0 ? spare.Pop() : new Coroutine(owner);
+        c.Owner = owner;
+        c.Pooled = true;
+        c.IsDone = false;
+        c.Delayed = action;
+        Track(c);
+        WaitGame(c, seconds);
     }
 
     private bool CanRun(Component owner, string what)
@@ -178,6 +202,15 @@ internal sealed class CoroutineScheduler
         c.ResumeAt = world.Clock.Time + seconds;
     }
 
+    private void Recycle(Coroutine c)
+    {
+        c.Delayed = null;
+        c.Top = null;
+        c.Until = null;
+        c.Awaited = null;
+        spare.Push(c);
+    }
+
     private void RemoveDone()
     {
         int write = 0;
@@ -185,6 +218,7 @@ internal sealed class CoroutineScheduler
         {
             var c = running[read];
             if (!c.IsDone) running[write++] = c;
+            else if (c.Pooled) Recycle(c);
         }
         running.RemoveRange(write, running.Count - write);
         anyDone = false;

@@ -27,7 +27,7 @@ public sealed class UISystem
 
     public static UISystem For(World world) => systems.GetValue(world, static w => new UISystem(w));
 
-    /// <summary>The screen in reference pixels: 720 high, as wide as the window's shape makes it (1280 at 16:9).</summary>
+    /// <summary>The screen in reference pixels: 1280x720 at 16:9; a wider window makes it wider, a narrower one taller (at least 1280 x 720).</summary>
     public Vector2 ReferenceSize { get; set; } = new(1280, 720);
 
     /// <summary>Called after every click made with the pointer (the game plays its click sound here).</summary>
@@ -37,6 +37,9 @@ public sealed class UISystem
     public UIElement? PointerTarget { get; private set; }
 
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The button under the mouse, or null.</summary>
+    public Button? Hovered => hovered.Count > 0 ? hovered[0] : null;
 
     /// <summary>The button the keyboard or pad focus is on, or null.</summary>
     public Button? Focused => navigator.Focused;

@@ -40,7 +40,7 @@ public sealed class CabFrame : Component
         Part("Dashboard", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1400, 80), Dash, 0);
         Part("DashEdge", new Vector2(0.5f, 1), new Vector2(0, -82), new Vector2(1400, 6), new Color(0.24f, 0.25f, 0.28f), 0);
         Mirror("MirrorLeft", new Vector2(0, 0), new Vector2(150, 215));   // clear of the counters above it
-        Mirror("MirrorRight", new Vector2(1, 0), new Vector2(-150, 150));  // between the pause key and the engine key
+        Mirror("MirrorRight", new Vector2(1, 0), new Vector2(-305, 300));  // clear of the map above and the engine key beside it
         frame.SetActive(false);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Haulmark.Engine;
 using Haulmark.Engine.UI;
 
@@ -21,6 +20,12 @@ public sealed class TraficSignManager : Component
     /// <summary>The sign table, one entry per <see cref="TrafficSign"/> value, in that order.</summary>
     public List<Sign> signImage = new();
 
+    private readonly Action hide;
+
+    public TraficSignManager() => hide = Hide;
+
+    protected override void Awake() => ReserveSequences(4);
+
     /// <summary>
     /// Shows sign <paramref name="a"/> at once and starts its own two-second display. A later sign
     /// replaces the picture straight away, but does not stop an earlier display from hiding the popup.
@@ -35,13 +40,9 @@ public sealed class TraficSignManager : Component
         var sign = signImage[a];
         if (SignboardImage != null) SignboardImage.Sprite = sign.signSprite;
         if (msgText != null) msgText.Value = sign.msg;
-        StartCoroutine(Display());
+        SignImageContainer?.SetActive(true);
+        Schedule(hide, ShowSeconds);
     }
 
-    private IEnumerator Display()
-    {
-        SignImageContainer?.SetActive(true);
-        yield return Waits.Seconds(ShowSeconds);
-        SignImageContainer?.SetActive(false);
-    }
+    private void Hide() => SignImageContainer?.SetActive(false);
 }

@@ -76,15 +76,17 @@ public sealed class UiManager : Component
     private System.Numerics.Vector3 pausedVelocity;
     private float pausedSpin;
 
-    private static readonly WaitForSeconds coinPopupWait = Waits.Seconds(2f);
+    private const float CoinPopupSeconds = 2f;
 
     private readonly Action repairReward;
     private readonly Action fuelReward;
+    private readonly Action hideCoinPopup;
 
     public UiManager()
     {
         Stops = new ServiceStops(this);
         repairReward = RepairByVideo;
+        hideCoinPopup = HideCoinPopup;
         fuelReward = FillPetrolByVideo;
     }
 
@@ -297,15 +299,15 @@ public sealed class UiManager : Component
     // ---- coin popup ----
 
     /// <summary>Shows the coin popup afresh for 2 s.</summary>
-    public void ActiveCoinPopup() => StartCoroutine(CoinPopup());
-
-    private IEnumerator CoinPopup()
+    public void ActiveCoinPopup()
     {
         coinpopup?.SetActive(false);
         coinpopup?.SetActive(true);
-        yield return coinPopupWait;
-        coinpopup?.SetActive(false);
+        // each popup's own end hides it, even when a later coin showed it again meanwhile
+        Schedule(hideCoinPopup, CoinPopupSeconds);
     }
+
+    private void HideCoinPopup() => coinpopup?.SetActive(false);
 
     // ---- leaving the level ----
 

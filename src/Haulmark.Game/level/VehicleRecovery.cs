@@ -33,7 +33,9 @@ public sealed class VehicleRecovery : Component
     protected override void Update()
     {
         Subscribe(UiManager.instance);
-        if (World.Input.RecoverPressed) Request();
+        if (!World.Input.RecoverPressed) return;
+        World.Input.RecoverPressed = false;   // one press, one recovery
+        Request();
     }
 
     protected override void OnDisable() => Subscribe(null);

@@ -74,5 +74,5 @@ public sealed class DesktopSettingsPanel : Component
         if (hudText != null) hudText.Value = HudLabel(desktop.HudScale);
     }
 
-    private static string HudLabel(float scale) => NumberStrings.Of((int)MathF.Round(scale * 100)) + "%";
+    private static string HudLabel(float scale) => "Interface " + NumberStrings.Of((int)MathF.Round(scale * 100)) + "%";
 }

@@ -29,6 +29,8 @@ public sealed class LevelSelection : Component
     public bool[] parkingMissing = Array.Empty<bool>();
     /// <summary>Picture of a level that is not in this build.</summary>
     public Sprite? missing;
+    /// <summary>The keys' scope of the grids: Enter starts the level to play next.</summary>
+    public FocusScope? levelFocus;
 
     protected override void OnEnable()
     {
@@ -84,6 +86,7 @@ public sealed class LevelSelection : Component
             if (button.Transform.ChildCount > 0) button.Transform.GetChild(0).GameObject.SetActive(playable);
             // a second child, when the button has one, is its locked face (a padlock and a caption)
             if (button.Transform.ChildCount > 1) button.Transform.GetChild(1).GameObject.SetActive(!playable);
+            if (levelFocus != null && (i == n || (i == 0 && n >= buttons.Length))) levelFocus.FirstSelected = button;
         }
     }
 

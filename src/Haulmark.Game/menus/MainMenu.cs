@@ -34,7 +34,8 @@ public sealed class MainMenu : Component
         var prefs = World.Prefs;
         ShowCash();
         var sound = SoundManager.Instance;
-        sound?.PlayBgMusic(0);
+        // coming back from the garage, the menu tune carries on instead of starting over
+        if (sound != null && (sound.currentBgMusic != 0 || !sound.MusicPlaying)) sound.PlayBgMusic(0);
         sound?.BgMixer?.Mixer.SetFloat(AudioMixer.VolumeParameter, SoundManager.OnDb);
         StartCoroutine(Set_active_reward(false, 0f));
         mainMenuPanel?.SetActive(true);

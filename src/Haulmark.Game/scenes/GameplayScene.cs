@@ -41,6 +41,7 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         Ground(world, gm, palette);
         Sounds(gm, soundManager, sounds);
         var catalog = VehicleCatalog.Shared(world.Log);
+        FlagManager.Ensure(world); // before the vehicles, so their flags find the registry when they first show
         foreach (var data in catalog.Road) gm.players.Add(VehicleRoster.Make(world, data, palette));
         gm.forkLifter = VehicleRoster.Make(world, catalog.ForkLifter, palette);
         HornsToGameManager(gm);
@@ -66,7 +67,7 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         ui.Hornbtn = canvas.Horn.GameObject;
         LevelHud.Build(world, palette);
         CutsceneStage.Build(world);
-        if (LaunchRun.For(world).AutoDrive) world.Vehicles.Driver = new AutoDriver(world);
+        if (LaunchRun.For(world).AutoDrive) world.Vehicles.Driver = LaunchRun.For(world).MakeDriver(world);
     }
 
     /// <summary>The big ground plane under every level, with its day and snow materials.</summary>

@@ -49,14 +49,15 @@ public sealed class LevelSelectionScene : SceneDefinition
         var modes = UiKit.Group(root, "ModeSelection");
         modes.AddComponent<FocusScope>().OnCancel = selection.BackToBusSelection;
         UiKit.Button(modes, "BackToGarage", new Vector2(0, 0), new Vector2(120, 50), new Vector2(200, 60), "< Garage", MenuKit.Glass, selection.BackToBusSelection, 26);
-        ModeCard(modes, "Career", new Vector2(-230, 20), "vehicle_bus", "Career", "Drive the routes: pick up, deliver, mind the signs.", UiKit.Calm, selection.CareerMode);
+        modes.GetComponent<FocusScope>()!.FirstSelected =
+            ModeCard(modes, "Career", new Vector2(-230, 20), "vehicle_bus", "Career", "Drive the routes: pick up, deliver, mind the signs.", UiKit.Calm, selection.CareerMode);
         ModeCard(modes, "Parking", new Vector2(230, 20), "vehicle_truck", "Parking", "Put it in the bay without a scratch.", UiKit.Go, selection.ParkingMode);
         selection.mode_tutorial = MenuKit.Hint(modes, "ModeTutorial", new Vector2(0.5f, 0.5f), new Vector2(-230, -205), 380, "Start with a career route");
         selection.mode_tutorial.Transform.Find("Arrow")?.GameObject.SetActive(true);
         selection.modeSelectionPanel = modes;
     }
 
-    private static void ModeCard(GameObject parent, string name, Vector2 at, string sprite, string title, string blurb, Color color, Action onClick)
+    private static Button ModeCard(GameObject parent, string name, Vector2 at, string sprite, string title, string blurb, Color color, Action onClick)
     {
         var card = UiKit.Button(parent, name, new Vector2(0.5f, 0.5f), at, new Vector2(400, 300), "", color, onClick);
         var o = card.GameObject;
@@ -64,12 +65,14 @@ public sealed class LevelSelectionScene : SceneDefinition
         UiKit.Label(o, "Title", new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(380, 50), 40, title, bold: true);
         var text = UiKit.Label(o, "Blurb", new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(360, 56), 20, blurb);
         text.Wrap = true;
+        return card;
     }
 
     private static void Grids(GameObject root, LevelSelection selection, LevelLibrary career, LevelLibrary parking)
     {
         var frame = UiKit.Group(root, "LevelSelectionPanel");
-        frame.AddComponent<FocusScope>().OnCancel = selection.BackToModeSelection;
+        selection.levelFocus = frame.AddComponent<FocusScope>();
+        selection.levelFocus.OnCancel = selection.BackToModeSelection;
         UiKit.Button(frame, "BackToModes", new Vector2(0, 0), new Vector2(120, 50), new Vector2(200, 60), "< Modes", MenuKit.Glass, selection.BackToModeSelection, 26);
         selection.careerlevelPanel = Grid(frame, "CareerGrid", selection, career, CareerCount, 5, new Vector2(220, 150), out selection.careerLevels, out selection.careerMissing);
         selection.parkinglevelPanel = Grid(frame, "ParkingGrid", selection, parking, ParkingCount, 5, new Vector2(220, 96), out selection.parkingLevels, out selection.parkingMissing);
@@ -92,8 +95,9 @@ public sealed class LevelSelectionScene : SceneDefinition
             var file = i < files.Length ? files[i] : null;
             missing[i] = file == null;
             var at = new Vector2((i % columns - (columns - 1) * 0.5f) * (cell.X + 12), top + i / columns * (cell.Y + 10));
-            var size = cell - new Vector2(0, 0);
-            var button = UiKit.Button(grid, "Level" + (i + 1), new Vector2(0.5f, 0), at, size, "", Color.White, () => selection.SelectLevel(index));
+            var size = cell;
+            // placed about the middle of the screen, so a taller window keeps the grid centred
+            var button = UiKit.Button(grid, "Level" + (i + 1), new Vector2(0.5f, 0.5f), at - new Vector2(0, 360), size, "", Color.White, () => selection.SelectLevel(index));
             button.TargetGraphic!.Sprite = selection.locked;
             button.Disabled = Color.White;
             button.TargetGraphic.CornerRadius = 16;

@@ -34,7 +34,8 @@ public static class MainMenuPanels
         warning.Color = new Color(1f, 0.5f, 0.42f);
         warning.GameObject.SetActive(false);
         dialog.warning_text = warning.GameObject;
-        UiKit.Button(stars, "Rate", new Vector2(0.5f, 1), new Vector2(110, -60), new Vector2(200, 68), "Rate", UiKit.Go, dialog.Click_Rate);
+        panel.GetComponent<FocusScope>()!.FirstSelected =
+            UiKit.Button(stars, "Rate", new Vector2(0.5f, 1), new Vector2(110, -60), new Vector2(200, 68), "Rate", UiKit.Go, dialog.Click_Rate);
         UiKit.Button(stars, "NotNow", new Vector2(0.5f, 1), new Vector2(-110, -60), new Vector2(200, 68), "Not now", MenuKit.Muted, dialog.Open_complete_panel);
         dialog.stars_panel = stars;
 
@@ -88,7 +89,7 @@ public static class MainMenuPanels
         boxObject.GameObject.SetActive(false);
         view.claimBox = boxObject.GameObject;
 
-        view.claimButton = MenuKit.IconButton(box, "Claim", new Vector2(0.5f, 1), new Vector2(-300, -60), new Vector2(240, 72), "gift", "Claim", UiKit.Go, view.Claim);
+        panel.GetComponent<FocusScope>()!.FirstSelected = view.claimButton = MenuKit.IconButton(box, "Claim", new Vector2(0.5f, 1), new Vector2(-300, -60), new Vector2(240, 72), "gift", "Claim", UiKit.Go, view.Claim);
         UiKit.Button(box, "Close", new Vector2(0.5f, 1), new Vector2(300, -60), new Vector2(240, 72), "Close", MenuKit.Muted, () => Close(menu));
         return panel;
     }

@@ -44,6 +44,9 @@ public sealed class MainMenuScene : SceneDefinition
             menu.Close_Open_Daily_reward(true);
         });
         menu.Reward_button = reward.GameObject;
+        var dot = UiKit.Icon(reward.GameObject, "Ready", "circle", new Vector2(1, 0), new Vector2(-6, 6), new Vector2(22, 22), UiKit.Stop);
+        var ready = reward.GameObject.AddComponent<PrizeReadyDot>();
+        (ready.rewards, ready.dot) = (rewards, dot.GameObject);
 
         // the Start button and its glow come and go together
         var startGroup = UiKit.Group(buttons, "StartGroup");

@@ -13,12 +13,12 @@ public static class RadioPanel
 {
     public static RadioManager Build(GameObject canvas)
     {
-        var panel = UiKit.Panel(canvas, "Radio", new Vector2(0, 0), new Vector2(362, 60), new Vector2(290, 92), MenuKit.Glass, 18);
+        var panel = UiKit.Panel(canvas, "Radio", new Vector2(0, 0), new Vector2(362, 52), new Vector2(290, 80), MenuKit.Glass, 18);
         panel.RaycastTarget = false;
         var o = panel.GameObject;
         var radio = o.AddComponent<RadioManager>();
-        UiKit.Icon(o, "Note", "music", new Vector2(0, 0), new Vector2(24, 24), new Vector2(22, 22), UiKit.Accent);
-        radio.clipNameText = UiKit.Label(o, "Track", new Vector2(0, 0), new Vector2(156, 24), new Vector2(236, 30), 19, "", TextAlign.Left, bold: true);
+        UiKit.Icon(o, "Note", "music", new Vector2(0, 0), new Vector2(24, 21), new Vector2(20, 20), UiKit.Accent);
+        radio.clipNameText = UiKit.Label(o, "Track", new Vector2(0, 0), new Vector2(156, 21), new Vector2(236, 28), 19, "", TextAlign.Left, bold: true);
         radio.previousBtn = Control(o, "RadioPrevious", new Vector2(-56, 0), "play", flip: true);
         radio.pausePlayMusic = Control(o, "RadioPlayPause", Vector2.Zero, "pause");
         radio.nextBtn = Control(o, "RadioNext", new Vector2(56, 0), "play");
@@ -30,7 +30,7 @@ public static class RadioPanel
 
     private static Button Control(GameObject parent, string name, Vector2 offset, string sprite, bool flip = false)
     {
-        var button = UiKit.Button(parent, name, new Vector2(0.5f, 1), offset + new Vector2(0, -28), new Vector2(48, 40), "", new Color(1, 1, 1, 0.14f), static () => { });
+        var button = UiKit.Button(parent, name, new Vector2(0.5f, 1), offset + new Vector2(0, -23), new Vector2(48, 36), "", new Color(1, 1, 1, 0.14f), static () => { });
         button.TargetGraphic!.CornerRadius = 12;
         button.TargetGraphic.DropShadow = false;
         var icon = UiKit.Icon(button.GameObject, "Icon", sprite, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20, 20));

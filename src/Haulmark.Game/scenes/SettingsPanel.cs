@@ -40,9 +40,9 @@ public static class SettingsPanel
             manager.controltypes.Add(picture);
         }
 
-        var desktop = Desktop(box);
-        UiKit.Button(box, "Done", new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 70), "Done", UiKit.Go, manager.SaveAndClose);
-        _ = desktop;
+        Desktop(box);
+        panel.GetComponent<FocusScope>()!.FirstSelected =
+            UiKit.Button(box, "Done", new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 70), "Done", UiKit.Go, manager.SaveAndClose);
         return manager;
     }
 
@@ -53,7 +53,7 @@ public static class SettingsPanel
         return UiKit.Icon(button.GameObject, "State", "switch_on", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112, 56));
     }
 
-    private static DesktopSettingsPanel Desktop(GameObject box)
+    private static void Desktop(GameObject box)
     {
         var group = GameObject.CreateChild(box, "Window");
         group.AddComponent<UIElement>().Stretch();
@@ -62,22 +62,24 @@ public static class SettingsPanel
         panel.master = VolumeRow(group, "Master", "Master volume", new Vector2(40, 385));
         panel.music = VolumeRow(group, "MusicLevel", "Music volume", new Vector2(40, 440));
         panel.effects = VolumeRow(group, "EffectsLevel", "Effects volume", new Vector2(40, 495));
-        panel.hudScale = Row(group, "Hud", "Interface size", new Vector2(520, 495), 0.5f, 2f, DesktopSettingsPanel.HudStep, out panel.hudText);
+        panel.hudScale = Row(group, "Hud", "Interface size", new Vector2(520, 495), 0.5f, 1f, DesktopSettingsPanel.HudStep, out panel.hudText);
+        panel.master.NumberOfSteps = panel.music.NumberOfSteps = panel.effects.NumberOfSteps = 11;
+        panel.hudScale.NumberOfSteps = 6;
 
         panel.windowModeText = ToggleRow(group, "WindowMode", "Window", new Vector2(520, 385), panel.ToggleWindowMode);
         panel.vsyncText = ToggleRow(group, "VSync", "Vsync", new Vector2(520, 440), panel.ToggleVSync);
         UiKit.Button(group, "KeyBindings", new Vector2(0, 1), new Vector2(160, -52), new Vector2(240, 60), "Key bindings", UiKit.Calm, panel.ShowBindings, 24);
         panel.Wire();
-        return panel;
     }
 
     private static Slider VolumeRow(GameObject group, string name, string label, Vector2 at) =>
         Row(group, name, label, at, 0f, 1f, DesktopSettingsPanel.VolumeStep, out _);
 
-    /// <summary>A label, a − button, a slider and a + button on one line starting at <paramref name="at"/>.</summary>
-    private static Slider Row(GameObject group, string name, string label, Vector2 at, float min, float max, float step, out Text? valueText)
+    /// <summary>A label, a − button, a slider and a + button on one line starting at <paramref name="at"/>; the label is handed back.</summary>
+    private static Slider Row(GameObject group, string name, string label, Vector2 at, float min, float max, float step, out Text caption)
     {
-        MenuKit.Caption(group, name + "Caption", Vector2.Zero, at + new Vector2(90, 0), 180, label, 22).Align = TextAlign.Left;
+        caption = MenuKit.Caption(group, name + "Caption", Vector2.Zero, at + new Vector2(90, 0), 180, label, 22);
+        caption.Align = TextAlign.Left;
         var sliderObject = GameObject.CreateChild(group, name);
         var slider = sliderObject.AddComponent<Slider>();
         slider.SetRect(Vector2.Zero, at + new Vector2(305, 0), new Vector2(140, 34));
@@ -85,7 +87,6 @@ public static class SettingsPanel
         slider.MaxValue = max;
         UiKit.Button(group, name + "Less", Vector2.Zero, at + new Vector2(200, 0), new Vector2(40, 40), "-", MenuKit.Muted, () => DesktopSettingsPanel.Nudge(slider, -step), 26);
         UiKit.Button(group, name + "More", Vector2.Zero, at + new Vector2(410, 0), new Vector2(40, 40), "+", MenuKit.Muted, () => DesktopSettingsPanel.Nudge(slider, step), 26);
-        valueText = null;
         return slider;
     }
 

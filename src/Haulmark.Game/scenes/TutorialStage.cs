@@ -30,23 +30,27 @@ public static class TutorialStage
         tutorial.allButtons.Add(canvas.EngineKey);
         tutorial.allButtons.Add(canvas.GasButton);
 
-        // each arrow sits beside its control, pointing at it (the arrow picture points up; turns are clockwise)
-        tutorial.startEngineIndicator = Arrow(canvas.EngineKey.GameObject, new Vector2(-118, 0), 90);
-        tutorial.gearIndicator = Arrow(canvas.GearSlider.GameObject, new Vector2(-112, 0), 90);
-        tutorial.gasIndicator = Arrow(canvas.GasButton.GameObject, new Vector2(0, -150), 180);
+        // each arrow sits beside its control, pointing at it (the arrow picture points up; a turn of -90 points it right)
+        tutorial.startEngineIndicator = Arrow(canvas.EngineKey.GameObject, new Vector2(-118, 0), -90);
+        // the lever's arrow points at D, where the knob is to go (the key's place, empty by then)
+        tutorial.gearIndicator = Arrow(canvas.GearSlider.GameObject, new Vector2(-112, -105), -90);
+        // the gas pedal is boxed in by the brake and the lever: its arrow comes in from above on the
+        // canvas itself, drawn over both
+        tutorial.gasIndicator = Arrow(canvas.GameObject, new Vector2(-197, -213), -135, new Vector2(1, 1));
         tutorial.brakeIndicator = Arrow(canvas.BrakeButton.GameObject, new Vector2(0, -120), 180);
         tutorial.steeringIndicator = Arrow(canvas.LeftButton.GameObject, new Vector2(0, -120), 180);
     }
 
     private static void HintPanel(GameObject root, ControllerTutorial tutorial)
     {
-        var box = UiKit.Panel(root, "Hint", new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(820, 70), new Color(0.1f, 0.13f, 0.18f, 0.9f), 20);
+        // under the top bar, left of the route map in the top-right corner
+        var box = UiKit.Panel(root, "Hint", new Vector2(0.5f, 0), new Vector2(-40, 132), new Vector2(740, 70), new Color(0.1f, 0.13f, 0.18f, 0.9f), 20);
         box.RaycastTarget = false;
         tutorial.TextContainer = box.GameObject;
-        tutorial.hintText = UiKit.Label(box.GameObject, "HintText", new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(560, 56), 27, "", TextAlign.Left, bold: true);
-        var cap = UiKit.Panel(box.GameObject, "KeyCap", new Vector2(1, 0.5f), new Vector2(-118, 0), new Vector2(208, 46), KeyCap, 10);
+        tutorial.hintText = UiKit.Label(box.GameObject, "HintText", new Vector2(0, 0.5f), new Vector2(266, 0), new Vector2(512, 56), 24, "", TextAlign.Left, bold: true);
+        var cap = UiKit.Panel(box.GameObject, "KeyCap", new Vector2(1, 0.5f), new Vector2(-109, 0), new Vector2(194, 44), KeyCap, 10);
         cap.RaycastTarget = false;
-        tutorial.keyText = UiKit.Label(cap.GameObject, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 40), 22, "", bold: true);
+        tutorial.keyText = UiKit.Label(cap.GameObject, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(188, 40), 20, "", bold: true);
         tutorial.keyText.Color = KeyInk;
         tutorial.keyText.Shadow = false;
         // the keycap shows with the key's name; without a keyboard host it stays hidden
@@ -66,9 +70,9 @@ public static class TutorialStage
         return banner.GameObject;
     }
 
-    private static GameObject Arrow(GameObject control, Vector2 offset, float turn)
+    private static GameObject Arrow(GameObject control, Vector2 offset, float turn, Vector2? anchor = null)
     {
-        var arrow = UiKit.Icon(control, "TutorialArrow", "arrow", new Vector2(0.5f, 0.5f), offset, new Vector2(64, 64), UiKit.Accent);
+        var arrow = UiKit.Icon(control, "TutorialArrow", "arrow", anchor ?? new Vector2(0.5f, 0.5f), offset, new Vector2(60, 60), UiKit.Accent);
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, turn);
         var pulse = arrow.GameObject.AddComponent<scale_animation>();
         pulse.animate_scale = true;

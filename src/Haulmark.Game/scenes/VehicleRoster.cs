@@ -15,6 +15,7 @@ public static class VehicleRoster
     public static GameObject Make(World world, VehicleData data, Palette palette)
     {
         var root = VehicleFactory.Create(world, data);
+        if (data.Kind != VehicleKind.ForkLifter) VehicleFlag.Attach(root, data);
         root.SetActive(false);
         var events = root.AddComponent<PlayerEvents>();
         var rain = root.AddComponent<RainManager>();

@@ -22,6 +22,9 @@ public sealed class DriveRecording
 {
     public const string Header = "HAULMARK-DRIVE";
     public const int Version = 1;
+
+    /// <summary>A recording file larger than this is not read (an hour of driving is well under 1 MB).</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
     private const int Handbrake = 1, Horn = 2, EngineKey = 4;
 
     public struct Run
@@ -100,7 +103,7 @@ public sealed class DriveRecording
     {
         string name = Path.GetFileName(path);
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAll(path, MaxFileBytes)); }
         catch (Exception e)
         {
             log.Error($"replay file '{name}': cannot be read ({e.Message})");

@@ -55,3 +55,25 @@ public class KeyFrameTests
         Assert.True(keys.ButtonHeld(3, true));
     }
 }
+
+public class PointerTapsTests
+{
+    [Fact]
+    public void A_click_between_two_frames_is_shown_down_for_one_frame_then_up()
+    {
+        var taps = new PointerTaps();
+        Assert.False(taps.Down(windowDown: false, queuedPresses: 0));
+        Assert.True(taps.Down(windowDown: false, queuedPresses: 1));    // went down and up since the last frame
+        Assert.False(taps.Down(windowDown: false, queuedPresses: 0));   // the release, a frame later
+        Assert.False(taps.Down(windowDown: false, queuedPresses: 0));
+    }
+
+    [Fact]
+    public void A_held_button_reads_as_the_window_shows_it()
+    {
+        var taps = new PointerTaps();
+        Assert.True(taps.Down(windowDown: true, queuedPresses: 1));
+        Assert.True(taps.Down(windowDown: true, queuedPresses: 0));
+        Assert.False(taps.Down(windowDown: false, queuedPresses: 0));
+    }
+}

@@ -46,6 +46,7 @@ public class LevelFileErrorTests
         { "title missing", "\"title\": \"Test yard\",", "", "$.title" },
         { "title not text", "\"title\": \"Test yard\"", "\"title\": 12", "$.title" },
         { "unknown top field", "\"title\": \"Test yard\",", "\"title\": \"Test yard\", \"tittle\": 1,", "$.tittle" },
+        { "field given twice", "\"title\": \"Test yard\",", "\"title\": \"Test yard\", \"title\": \"Other yard\",", "$.title" },
         { "weather misspelt", "\"title\": \"Test yard\",", "\"title\": \"Test yard\", \"weather\": \"Snowy\",", "$.weather" },
         { "cargo unknown", "\"title\": \"Test yard\",", "\"title\": \"Test yard\", \"cargo\": \"sand\",", "$.cargo" },
         { "chances out of range", "\"title\": \"Test yard\",", "\"title\": \"Test yard\", \"chances\": 120,", "$.chances" },

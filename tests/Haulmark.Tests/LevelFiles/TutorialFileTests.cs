@@ -73,8 +73,18 @@ public class TutorialFileTests
         var (world, output) = AutoDriveTests.Launch("career", 1);
         var host = new HeadlessHost(world, 0.02);
         host.RunFrames(2);
-        Assert.True(GameManager.instance!.level!.isTutorialScene);
-        Assert.True(host.RunUntil(() => world.Application.QuitRequested, 15000));
+        var tutorial = GameManager.instance!.level!.controllerTutorial!;
+        var seen = new HashSet<string>();
+        bool turnArrow = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (tutorial.TextContainer!.ActiveSelf) seen.Add(tutorial.hintText!.Value);
+            turnArrow |= tutorial.steeringIndicator!.ActiveInHierarchy;
+            return world.Application.QuitRequested;
+        }, 15000));
+        // the driver turns the key on the lesson's first frame, before the first look here
+        Assert.Equal(new[] { ControllerTutorial.GearHint, ControllerTutorial.GasHint, ControllerTutorial.SteerHint, ControllerTutorial.ParkHint }.ToHashSet(), seen);
+        Assert.True(turnArrow && tutorial.is_rotateLeft);
         Assert.Equal(1, world.Prefs.GetInt(ProfileKeys.Tutorial));
         Assert.StartsWith("outcome: complete scene=CareerLevels level=1", output.ToString().TrimEnd().Split('\n')[^1]);
         Assert.True(world.Log.Contains("Active_Engine Stop Btn"));

@@ -17,6 +17,7 @@ public class MainMenuTests
         for (int i = 1; i < menu.Busses.Length; i++) Assert.False(menu.Busses[i]!.ActiveSelf);
         Assert.True(rig.Shown("MenuTutorial"));
         Assert.True(rig.Shown("MainMenuPanel") && rig.Shown("Start") && rig.Shown("DailyReward"));
+        Assert.True(rig.Shown("Ready"), "a dot says today's prize is waiting");
         Assert.Equal("MainMenu", rig.Analytics.Events[0]);
     }
 
@@ -26,6 +27,23 @@ public class MainMenuTests
         var rig = new MenuRig(SceneNames.MainMenu, p => { p.SetInt(ProfileKeys.IsVolumeSet, 1); p.SetInt(ProfileKeys.Music, 0); });
         Assert.Equal(SoundManager.OnDb, rig.MixerDb(SoundManager.MusicMixerName));
         Assert.Equal(0, SoundManager.Instance!.currentBgMusic);
+    }
+
+    [Fact]
+    public void TheMenuTuneCarriesOnThroughTheGarageAndBack()
+    {
+        var rig = new MenuRig(SceneNames.MainMenu);
+        rig.Host.RunSeconds(2);
+        rig.Press("Start");
+        Assert.True(rig.RunUntilScene(SceneNames.BusSelection));
+        rig.Host.RunFrames(3);
+        rig.Press("Back");
+        Assert.True(rig.RunUntilScene(SceneNames.MainMenu));
+        rig.Host.RunFrames(3);
+        var music = SoundManager.Instance!.bgm!;
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0, SoundManager.Instance.currentBgMusic);
+        Assert.True(music.Time > 2f, $"the tune started over ({music.Time} s in)");
     }
 
     [Fact]
@@ -101,5 +119,8 @@ public class MainMenuTests
         UISystem.For(rig.World).Press(rig.Button("Claim"));
         rig.Host.RunSeconds(0.5);
         Assert.Equal(100 + prize, rig.Get(ProfileKeys.Cash));
+        rig.Press("Close");
+        rig.Host.RunFrames(2);
+        Assert.False(rig.Shown("Ready"));
     }
 }

@@ -90,6 +90,7 @@ public class WholeRoadTests
         road.Press("Buy");
         Assert.Equal(1, road.Get(ProfileKeys.Bus(1)));
         Assert.Equal(25, road.Get(ProfileKeys.Cash));
+        road.Press("Flag5");
         road.Press("Select");
         Assert.Equal(1, road.Get(ProfileKeys.SelectedBus));
         Assert.Equal(new[] { "Selecet_Bus_1" }, road.NewEvents());
@@ -104,6 +105,8 @@ public class WholeRoadTests
         road.Host.RunFrames(3);
         Assert.Equal(new[] { "StartCareerLevels1" }, road.NewEvents());
         Assert.Equal(1, GameManager.instance!.currentPlayer);
+        var cloth = GameManager.instance.player!.GetComponentInChildren<ApplyFlag>()!;
+        Assert.Same(FlagManager.Instance!.Flags[5], cloth.meshRenderer!.Material);
 
         road.WaitFor(() => road.Get(ProfileKeys.Completed_Career_Levels) == 1, 300, "career level 1 complete");
         Assert.Equal(new[] { "CompleteCareerLevels1" }, road.NewEvents());
@@ -121,6 +124,42 @@ public class WholeRoadTests
         Assert.Equal(new[] { "MainMenu" }, road.NewEvents());
         Assert.Equal(1, FindMenu(road.World).CurrentBus);
         Assert.False(road.World.Find("MenuTutorial") is { ActiveInHierarchy: true });
+    }
+
+    [Fact]
+    public void TheKeysAloneTakeThePlayerFromTheMenuToALevelAndEscGoesBack()
+    {
+        var rig = new MenuRig(SceneNames.MainMenu);
+        void Key(Action<Haulmark.Engine.Input.InputState> set)
+        {
+            set(rig.World.Input);
+            rig.Host.RunFrames(1);
+            rig.World.Input.ClearFrameFlags();
+            rig.Host.RunFrames(1);
+        }
+        void Enter() => Key(i => i.SubmitPressed = true);
+
+        Enter();
+        Assert.True(rig.RunUntilScene(SceneNames.BusSelection));
+        rig.Host.RunFrames(3);
+        Key(i => i.CancelPressed = true);
+        Assert.True(rig.RunUntilScene(SceneNames.MainMenu));
+        rig.Host.RunFrames(3);
+        Enter();
+        Assert.True(rig.RunUntilScene(SceneNames.BusSelection));
+        rig.Host.RunFrames(3);
+        Key(i => i.NavigateX = 1);          // the focus starts on Select
+        Key(i => i.NavigateTab = -1);       // and walks back to the flags
+        Key(i => i.SubmitPressed = true);   // a flag
+        Assert.Equal(FlagDesigns.Count - 1, rig.Get(ProfileKeys.Flag));
+        Key(i => i.NavigateTab = 1);
+        Enter();                            // Select
+        Assert.True(rig.RunUntilScene(SceneNames.LevelSelection));
+        rig.Host.RunFrames(3);
+        Enter();                            // Career, the default mode
+        Enter();                            // the level to play next
+        Assert.True(rig.RunUntilScene(SceneNames.CareerLevels));
+        Assert.Equal(0, rig.Get(ProfileKeys.SelectedLevel));
     }
 
     private static MainMenu FindMenu(World world)

@@ -51,6 +51,8 @@ public class TriggerBroadPhaseTests
 
         host.RunFrames(1000); // 20 s at 50 m/s: 1000 m, past the first 330 coins
 
+        // only the coins near the mover are tested, not all ten thousand: a 16 m cell or two of the row
+        Assert.InRange(world.Physics.TriggerPairsTested, 1, 40);
         var entered = mover.Events.FindAll(e => e.StartsWith("Enter:", StringComparison.Ordinal));
         int reached = (int)((1000 + 1 + 0.5f - 10) / 3) + 1; // the mover's front (1 m) meets a coin's back (0.5 m)
         Assert.InRange(entered.Count, reached - 1, reached);

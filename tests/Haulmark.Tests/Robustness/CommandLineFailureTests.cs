@@ -24,6 +24,8 @@ public sealed class CommandLineFailureTests : IDisposable
         { "level past the files", null, ["--level", "career:99"], "--level career:99" },
         { "screenshot without a window", null, ["--screenshot", "GIVEN"], "--screenshot" },
         { "empty profile folder", null, ["--profile-dir", ""], "--profile-dir" },
+        { "ui script that is a pipe", "PIPE", ["--ui-script", "GIVEN"], "--ui-script" },
+        { "replay that is a pipe", "PIPE", ["--replay", "GIVEN"], "--replay" },
     };
 
     [Theory]
@@ -32,7 +34,13 @@ public sealed class CommandLineFailureTests : IDisposable
     {
         string given = In("given.txt"), folder = In("folder");
         Directory.CreateDirectory(folder);
-        if (content != null) File.WriteAllText(given, content);
+        if (content == "PIPE")
+        {
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+            using var make = System.Diagnostics.Process.Start("mkfifo", given);
+            make.WaitForExit();
+        }
+        else if (content != null) File.WriteAllText(given, content);
         var line = args.Select(a => a == "GIVEN" ? given : a == "FOLDER" ? folder : a).ToList();
         if (!line.Contains("--profile-dir")) line.AddRange(["--profile-dir", In("profile")]);
         line.AddRange(["--headless", "--frames", "30"]);

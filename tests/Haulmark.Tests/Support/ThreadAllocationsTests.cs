@@ -34,8 +34,9 @@ public class ThreadAllocationsTests
         Assert.Equal(200 * EmptyObject, ThreadAllocations.During(() => host.RunFrames(200)));
     }
 
-    // Another thread keeps background collections running while this one measures; each ends its
-    // mark phase by voiding this thread's allocation buffer.
+    // Another thread keeps background collections coming while this one measures; each ends its
+    // mark phase by voiding this thread's allocation buffer. A plain before/after reading fails
+    // under it in most runs; the checks using it are kept short, as it slows the whole suite.
     private sealed class CollectionChurn : IDisposable
     {
         private readonly CancellationTokenSource stop = new();
@@ -49,6 +50,7 @@ public class ThreadAllocationsTests
                 {
                     _ = new byte[64 * 1024];
                     GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                    Thread.Yield();
                 }
             });
             thread.Start();
@@ -69,7 +71,7 @@ public class ThreadAllocationsTests
         var host = new HeadlessHost(world, 0.02);
         host.RunFrames(10);
         using var churn = new CollectionChurn();
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < 60; i++)
         {
             _ = new byte[1000]; // leaves a partly used buffer, as setup code does
             Assert.Equal(0, ThreadAllocations.During(() => host.RunFrames(20)));

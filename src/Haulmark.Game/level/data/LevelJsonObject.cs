@@ -178,10 +178,14 @@ internal sealed class LevelJsonObject
     /// <summary>Reports every field of the object that nobody asked about.</summary>
     public void Finish()
     {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in element.EnumerateObject())
         {
             if (!known.Contains(p.Name))
                 Fail(FieldPath(p.Name), $"one of the known fields {string.Join(", ", known.Order(StringComparer.Ordinal))} (unknown field \"{p.Name}\")");
+            // JSON lets a key come twice and one of the values would be dropped without a word
+            else if (!seen.Add(p.Name))
+                Fail(FieldPath(p.Name), $"each field once (\"{p.Name}\" is given twice)");
         }
     }
 

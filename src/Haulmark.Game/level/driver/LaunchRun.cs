@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Haulmark.Engine;
+using Haulmark.Engine.Vehicles;
 
 namespace Haulmark.Game;
 
@@ -12,6 +13,12 @@ public sealed class LaunchRun
     private static readonly ConditionalWeakTable<World, LaunchRun> runs = new();
 
     public bool AutoDrive { get; set; }
+
+    /// <summary>The built-in driver is the one that presses only the bound keys.</summary>
+    public bool AutoDriveKeys { get; set; }
+
+    /// <summary>The driver this run asked for, made for <paramref name="world"/>; null for the player.</summary>
+    public IVehicleDriver? MakeDriver(World world) => !AutoDrive ? null : AutoDriveKeys ? new KeysDriver(world) : new AutoDriver(world);
     public bool ExitOnOutcome { get; set; }
     public double? Seconds { get; set; }
 
@@ -52,10 +59,11 @@ public sealed class LaunchRun
     public static string? Apply(World world, LaunchOptions options)
     {
         var run = For(world);
-        run.AutoDrive = options.AutoDrive;
+        run.AutoDrive = options.AutoDrive || options.AutoDriveKeys;
+        run.AutoDriveKeys = options.AutoDriveKeys;
         run.ExitOnOutcome = options.ExitOnOutcome;
         run.Seconds = options.Seconds;
-        if (options.AutoDrive) world.Vehicles.Driver = new AutoDriver(world);
+        if (run.AutoDrive) world.Vehicles.Driver = run.MakeDriver(world);
         if (options.ExitOnOutcome || options.Seconds != null) RunMonitor.Create(world);
         return ChooseLevel(world, options.LevelMode, options.LevelNumber);
     }

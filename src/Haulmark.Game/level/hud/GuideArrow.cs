@@ -41,7 +41,10 @@ public sealed class GuideArrow : Component
         var nose = RouteProgress.Flat(t.Forward);
         if (nose.LengthSquared() > 1e-6f) nose = Vector3.Normalize(nose);
         float bob = 0.15f * MathF.Sin((float)Clock.Time * 3f);
-        Transform.Position = pos + nose * (data.Length * 0.5f + 3f) + new Vector3(0, data.Height + 1.2f + bob, 0);
+        // from the cab it would fill the windscreen just ahead: there it floats further down the road
+        bool cab = World.Vehicles.Camera is { Showing: Engine.Vehicles.CameraView.Cab };
+        float ahead = cab ? 16f : 3f, above = cab ? data.Height * 0.4f : data.Height + 1.2f;
+        Transform.Position = pos + nose * (data.Length * 0.5f + ahead) + new Vector3(0, above + bob, 0);
         Face(World.Vehicles.Camera?.Transform);
     }
 

@@ -40,6 +40,8 @@ public sealed class LevelHud : Component
         PauseKeys(ui);
         bool playing = ui == null || ui.Outcome == LevelOutcome.None;
         if (Goal != null) Goal.SetActive(playing);
+        // once the level has ended there is nothing to pause: the key goes with the guide
+        if (PauseButton != null && PauseButton.ActiveSelf != playing) PauseButton.SetActive(playing);
         if (vehicle == null || !playing) return;
         Track();
         var progress = Arrow?.Progress;

@@ -7,7 +7,8 @@ namespace Haulmark.Game;
 
 /// <summary>
 /// The showroom camera: drifts round <see cref="VehicleModels"/> on its own; a one-finger drag (a held
-/// mouse button, or the pad's right stick) turns it faster either way and narrows the view toward 50 degrees.
+/// mouse button away from the buttons and panels, or the pad's right stick) turns it faster either way and
+/// narrows the view toward 50 degrees.
 /// </summary>
 public sealed class RotateCamers : Component
 {
@@ -25,7 +26,9 @@ public sealed class RotateCamers : Component
         var input = World.Input;
         var camera = Camera.Current(World);
         float stick = input.OrbitX;
-        if (input.TouchCount == 1 || stick != 0)
+        // a press on a button or panel is not a drag of the view
+        bool finger = input.TouchCount == 1 && !input.PointerOverUI;
+        if (finger || stick != 0)
         {
             bool moved = stick != 0 || input.Phase == TouchPhase.Moved;
             if (moved)
