@@ -144,6 +144,7 @@ public sealed class Transform
         else GameObject.World.Objects.AddRoot(GameObject);
         if (keepWorld) { Position = worldPos; Rotation = worldRot; }
         Touch();
+        GameObject.World.Objects.HierarchyChanged();
         GameObject.HierarchyActivityChanged(wasActive);
     }
 
