@@ -167,6 +167,7 @@ public sealed class LevelHud : Component
         UiKit.Icon(pause.GameObject, "PauseIcon", "pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
         hud.PauseButton = pause.GameObject;
         hud.Goal = goal.GameObject;
+        StartCard.Build(root);
 
         var arrow = new GameObject(world, "GuideArrow");
         hud.Arrow = arrow.AddComponent<GuideArrow>();
