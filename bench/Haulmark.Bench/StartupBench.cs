@@ -22,6 +22,7 @@ public static class StartupBench
     public static int Run(string[] args)
     {
         if (!Haulmark.Desktop.WindowHost.DisplayAvailable()) { Console.Error.WriteLine("startup bench needs a display: run it under xvfb-run -a"); return 2; }
+        if (args.Length > 0 && args[0] == BareWindowMode) return BareWindow();
         string game = args.Length > 1 && args[0] == "--game" ? args[1] : Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Haulmark.Desktop.exe" : "Haulmark.Desktop");
         if (!File.Exists(game)) { Console.Error.WriteLine($"startup bench: no game at {game}"); return 2; }
         string largest = LargestLevel();
@@ -37,7 +38,8 @@ public static class StartupBench
             menu.Add(FirstFrame(game, "MainMenu", phases, "--scene", "MainMenu"));
             level.Add(FirstFrame(game, "CareerLevels", phases, "--level", "career:1"));
         }
-        var (rss, seconds) = PeakMemory(game, largest);
+        var (rss, heap, music, seconds) = PeakMemory(game, largest);
+        double bare = BareWindowMemory();
         try { Directory.Delete(cache, recursive: true); } catch (IOException) { }
         Console.WriteLine($"game: {game}");
         Console.WriteLine($"phases of the last career run (ms since process start): {string.Join(", ", phases)}");
@@ -46,6 +48,8 @@ public static class StartupBench
         Console.WriteLine($"first_frame_ms career_1_first_start (nothing cached): {cold:F0}");
         Console.WriteLine($"first_frame_ms main_menu: {Measure.Median(menu):F0}");
         Console.WriteLine($"first_frame_ms career_1: {Measure.Median(level):F0}");
+        Console.WriteLine($"memory: a bare .NET process with a Raylib window of the same size and anti-aliasing {bare:F0} MB; the game's managed heap {heap:F0} MB"
+            + $" (music {music:F0} MB of it); the rest {rss - bare - heap:F0} MB (the driver's copies of textures, meshes and compiled shaders, the game's code and native buffers)");
         Console.WriteLine($"rss_mb: {rss:F0}");
         return 0;
     }
@@ -85,14 +89,54 @@ public static class StartupBench
         throw new InvalidOperationException($"the game ended before drawing {scene} (exit {run.ExitCode})");
     }
 
-    /// <summary>Drives <paramref name="level"/> with the built-in driver for a while; returns the peak resident memory in MB and the seconds it ran.</summary>
-    private static (double mb, double seconds) PeakMemory(string game, string level)
+    /// <summary>Drives <paramref name="level"/> with the built-in driver for a while; returns the peak resident memory, the managed heap and the music in it (MB), and the seconds it ran.</summary>
+    private static (double rss, double heap, double music, double seconds) PeakMemory(string game, string level)
     {
         using var run = new Child(game, "--level", level, "--autodrive", "--frames", MemoryFrames.ToString(CultureInfo.InvariantCulture));
-        double mb = double.NaN;
+        double rss = double.NaN, heap = double.NaN, music = double.NaN;
         while (run.ReadLine() is string line)
-            if (line.StartsWith("peak_rss_mb: ", StringComparison.Ordinal)) mb = double.Parse(line["peak_rss_mb: ".Length..], CultureInfo.InvariantCulture);
-        return (mb, run.Elapsed / 1000);
+        {
+            rss = Figure(line, "peak_rss_mb: ") ?? rss;
+            heap = Figure(line, "managed_heap_mb: ") ?? heap;
+            music = Figure(line, "music_mb: ") ?? music;
+        }
+        return (rss, heap, music, run.Elapsed / 1000);
+    }
+
+    private static double? Figure(string line, string name)
+    {
+        if (!line.StartsWith(name, StringComparison.Ordinal)) return null;
+        var text = line[name.Length..];
+        int space = text.IndexOf(' ');
+        return double.Parse(space < 0 ? text : text[..space], CultureInfo.InvariantCulture);
+    }
+
+    private const string BareWindowMode = "--bare-window";
+
+    /// <summary>The peak memory of this bench run again as a child that only opens a window like the game's and clears it.</summary>
+    private static double BareWindowMemory()
+    {
+        using var run = new Child(Environment.ProcessPath!, typeof(StartupBench).Assembly.Location, "startup", BareWindowMode);
+        double mb = double.NaN;
+        while (run.ReadLine() is string line) mb = Figure(line, "peak_rss_mb: ") ?? mb;
+        return mb;
+    }
+
+    private static int BareWindow()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(1280, 720, "Haulmark bare window");
+        for (int i = 0; i < 120; i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(150, 190, 230, 255));
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        Raylib_cs.Raylib.CloseWindow();
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"peak_rss_mb: {(self.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("F0", CultureInfo.InvariantCulture)}");
+        return 0;
     }
 
     /// <summary>One run of the game with its own profile and config folders, reporting on standard output.</summary>
@@ -107,9 +151,12 @@ public static class StartupBench
             Directory.CreateDirectory(folder);
             var info = new ProcessStartInfo(game) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args) info.ArgumentList.Add(a);
-            info.ArgumentList.Add("--profile-dir");
-            info.ArgumentList.Add(Path.Combine(folder, "profile"));
-            info.ArgumentList.Add("--report-startup");
+            if (!args.Contains(BareWindowMode))
+            {
+                info.ArgumentList.Add("--profile-dir");
+                info.ArgumentList.Add(Path.Combine(folder, "profile"));
+                info.ArgumentList.Add("--report-startup");
+            }
             info.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
             info.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
             info.Environment["XDG_CACHE_HOME"] = Environment.GetEnvironmentVariable(CacheVariable) ?? Path.Combine(folder, "cache");

@@ -36,7 +36,7 @@ public static class SynthBench
         Console.WriteLine($"startup_synth_ms_median: {Median(startup[1..]):F1}");
         Console.WriteLine($"music_synth_ms_cold (one thread, {MusicStyle.Tracks.Length} tracks): {music[0]:F1}");
         Console.WriteLine($"music_synth_ms_median (one thread, {MusicStyle.Tracks.Length} tracks): {Median(music[1..]):F1}");
-        Console.WriteLine($"music_synth_ms_median (worker threads): {Median(musicParallel[1..]):F1}");
+        Console.WriteLine($"music_synth_ms_median (in the background, as the game makes it): {Median(musicParallel[1..]):F1}");
         Console.WriteLine($"total_synth_ms_cold: {startup[0] + music[0]:F1}");
         Console.WriteLine($"total_synth_ms_median: {Median(startup[1..]) + Median(music[1..]):F1}");
         return 0;

@@ -32,6 +32,8 @@ public sealed class CommandLine
     /// <summary>--map MODE:N: paint that level from above into the --screenshot file and exit.</summary>
     public string? MapMode { get; private set; }
     public int MapNumber { get; private set; }
+    /// <summary>--levels-doc DIR: write DIR/levels.md and a small map of every level, then exit.</summary>
+    public string? LevelsDoc { get; private set; }
     public double? Seconds { get; private set; }
     /// <summary>--windowed WIDTHxHEIGHT: a window of that size for this run.</summary>
     public (int Width, int Height)? Windowed { get; private set; }
@@ -68,6 +70,7 @@ public sealed class CommandLine
           --level MODE:N      start level N (from 1) of mode career or parking
           --map MODE:N        paint level N of career or parking from above into the
                               --screenshot file (no window; --windowed WxH sets its size)
+          --levels-doc DIR    write DIR/levels.md with a small map of every level
           --exit-on-outcome   end the run when the level completes (exit 0) or fails (exit 3)
           --seconds S         stop after S seconds of game time (exit 4 without an outcome)
           --windowed WxH      open a window of W by H pixels (for example 1600x900)
@@ -111,6 +114,7 @@ public sealed class CommandLine
                 case "--exit-on-outcome": line.ExitOnOutcome = true; break;
                 case "--level": ParseLevel(line, Value(args, ref i, arg, ref error), ref error); break;
                 case "--map": ParseMap(line, Value(args, ref i, arg, ref error), ref error); break;
+                case "--levels-doc": line.LevelsDoc = Value(args, ref i, arg, ref error); break;
                 case "--seconds": line.Seconds = ParseSeconds(Value(args, ref i, arg, ref error), ref error, arg); break;
                 case "--windowed": line.Windowed = ParseSize(Value(args, ref i, arg, ref error), ref error); break;
                 case "--fullscreen": line.Fullscreen = true; break;

@@ -13,6 +13,7 @@ public static class GameProgram
         if (error != null) return Fail(error);
         if (line.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (line.Rest.Count > 0) return Fail($"Unknown option {line.Rest[0]}. Try --help.");
+        if (line.LevelsDoc != null) return Desktop.LevelsDoc.Run(line.LevelsDoc);
         if (line.MapMode != null)
         {
             if (line.Screenshot == null) return Fail("--map needs --screenshot FILE to write the map to.");

@@ -27,7 +27,7 @@ public static unsafe class MapShot
     }
 
     /// <summary>Writes the picture as an RGB PNG (no alpha: the map is opaque, and the file smaller).</summary>
-    private static bool Write(PixelCanvas canvas, string path)
+    public static bool Write(PixelCanvas canvas, string path)
     {
         var rgb = new byte[canvas.Width * canvas.Height * 3];
         for (int i = 0, j = 0; i < rgb.Length; i += 3, j += 4)

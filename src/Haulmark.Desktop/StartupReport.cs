@@ -41,8 +41,15 @@ internal sealed class StartupReport
     public void Exit()
     {
         using var self = Process.GetCurrentProcess();
-        Write($"peak_rss_mb: {(self.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("F0", CultureInfo.InvariantCulture)}");
+        var gc = GC.GetGCMemoryInfo();
+        Write($"managed_heap_mb: {Mb(gc.HeapSizeBytes)} (committed {Mb(gc.TotalCommittedBytes)}, live after the last collection {Mb(gc.HeapSizeBytes - gc.FragmentedBytes)})");
+        long music = 0;
+        foreach (var clip in Haulmark.Game.GameSounds.Shared.Music) if (clip.IsReady) music += clip.SampleCount * (long)sizeof(float);
+        Write($"music_mb: {Mb(music)}");
+        Write($"peak_rss_mb: {Mb(self.PeakWorkingSet64)}");
     }
+
+    private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F0", CultureInfo.InvariantCulture);
 
     private void Write(string text)
     {

@@ -49,19 +49,25 @@ internal sealed unsafe class UIRenderer(TextureBank textures, FontSet fonts)
                 case Slider slider when slider.DrawDefaultLook: DrawSlider(slider); break;
             }
         }
-        DrawFocusRing(UISystem.For(world).Focused);
+        var ui = UISystem.For(world);
+        var hovered = ui.Hovered;
+        if (hovered != null && hovered != ui.Focused && hovered.Interactable && hovered.Navigable) Ring(hovered, 2, 2, new Color(255, 255, 255, 150));
+        if (ui.Focused != null) Ring(ui.Focused, 5, 4, new Color(255, 214, 64, 255));
     }
 
-    /// <summary>A bright ring round the button the keys are on, drawn over everything so it is never hidden.</summary>
-    private void DrawFocusRing(Button? focused)
+    /// <summary>
+    /// A ring round a button, drawn over everything so it is never hidden: bright gold for the one the
+    /// keys are on, a soft white one under the mouse.
+    /// </summary>
+    private void Ring(Button button, float gap, float width, Color color)
     {
-        if (focused == null || !focused.IsActiveAndEnabled) return;
-        var r = ToScreen(focused.ScreenRect);
-        float pad = 5 * Scale;
+        if (!button.IsActiveAndEnabled) return;
+        var r = ToScreen(button.ScreenRect);
+        float pad = gap * Scale;
         var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
-        float radius = (focused.TargetGraphic?.CornerRadius ?? 0) * Scale + pad;
+        float radius = (button.TargetGraphic?.CornerRadius ?? 0) * Scale + pad;
         float roundness = Math.Clamp(2 * radius / MathF.Max(1, MathF.Min(ring.Width, ring.Height)), 0, 1);
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, MathF.Max(2, 4 * Scale), new Color(255, 214, 64, 255));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, MathF.Max(1.5f, width * Scale), color);
     }
 
     private Rectangle ToScreen(Rect r) => new(r.X * Scale, r.Y * Scale, r.Width * Scale, r.Height * Scale);

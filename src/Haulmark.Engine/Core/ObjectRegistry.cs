@@ -21,6 +21,15 @@ internal sealed class ObjectRegistry
 
     public IReadOnlyList<GameObject> Roots => roots;
 
+    /// <summary>
+    /// Bumped whenever a component is added, switched on or off, or an object changes parent, so views of
+    /// the hierarchy (the UI's draw list and boxes) can be kept between frames and rebuilt only on change.
+    /// </summary>
+    public int Version { get; private set; }
+
+    /// <summary>Notes a change of parent (the only hierarchy change that is not a lifecycle step).</summary>
+    public void HierarchyChanged() => Version++;
+
     public void AddRoot(GameObject o) => roots.Add(o);
     public void RemoveRoot(GameObject o) => roots.Remove(o);
 
@@ -41,7 +50,11 @@ internal sealed class ObjectRegistry
 
     // ---- lifecycle transitions ----
 
-    public void ComponentAdded(Component c) => ObjectActivated(c);
+    public void ComponentAdded(Component c)
+    {
+        Version++;
+        ObjectActivated(c);
+    }
 
     public void ObjectActivated(Component c)
     {
@@ -85,6 +98,7 @@ internal sealed class ObjectRegistry
     private void Enable(Component c)
     {
         c.Live = true;
+        Version++;
         var mask = StepMasks.Of(c.GetType());
         if ((mask & StepMask.Update) != 0) c.UpdateSlot = Register(updates, c);
         if ((mask & StepMask.LateUpdate) != 0) c.LateSlot = Register(lateUpdates, c);
@@ -96,6 +110,7 @@ internal sealed class ObjectRegistry
     private void Disable(Component c)
     {
         c.Live = false;
+        Version++;
         Unregister(updates, ref c.UpdateSlot);
         Unregister(lateUpdates, ref c.LateSlot);
         Unregister(fixedUpdates, ref c.FixedSlot);

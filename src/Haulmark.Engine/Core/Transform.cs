@@ -58,6 +58,26 @@ public sealed class Transform
         set => LocalRotation = Parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
+    /// <summary>Sets the world position and rotation as one change: the object and its children are touched once, not twice.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        if (Parent == null)
+        {
+            SetLocalPositionAndRotation(position, rotation);
+            return;
+        }
+        Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
+        SetLocalPositionAndRotation(Vector3.Transform(position, inverse), Quaternion.Concatenate(rotation, Quaternion.Inverse(Parent.Rotation)));
+    }
+
+    /// <summary>Sets the local position and rotation as one change.</summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        Touch();
+    }
+
     /// <summary>Scale in the world, ignoring any skew from rotated parents.</summary>
     public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
 
@@ -124,6 +144,7 @@ public sealed class Transform
         else GameObject.World.Objects.AddRoot(GameObject);
         if (keepWorld) { Position = worldPos; Rotation = worldRot; }
         Touch();
+        GameObject.World.Objects.HierarchyChanged();
         GameObject.HierarchyActivityChanged(wasActive);
     }
 

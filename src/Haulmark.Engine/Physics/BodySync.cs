@@ -142,8 +142,7 @@ internal sealed class BodySync(AWorld physics, PhysicsMembers members)
             {
                 var p = body.Position;
                 var old = t.Position;
-                t.Position = new Vector3(p.X, old.Y, p.Y);
-                t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -body.Rotation);
+                t.SetPositionAndRotation(new Vector3(p.X, old.Y, p.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -body.Rotation));
             }
             var v = body.LinearVelocity;
             rb.LinearVelocity2 = new Vector2(v.X, v.Y);

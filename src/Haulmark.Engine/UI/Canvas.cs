@@ -8,7 +8,12 @@ public sealed class Canvas : UIElement
     public int SortOrder
     {
         get => sortOrder;
-        set { sortOrder = value; }
+        set
+        {
+            if (sortOrder == value) return;
+            sortOrder = value;
+            UISystem.For(World).LayoutChanged();
+        }
     }
 
     protected override void OnEnable() => UISystem.For(World).AddCanvas(this);

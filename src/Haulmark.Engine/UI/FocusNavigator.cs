@@ -21,7 +21,9 @@ internal sealed class FocusNavigator
         if (scope == null) { SetFocus(null); return null; }
         Collect(scope.Transform);
         if (Focused != null && !candidates.Contains(Focused)) SetFocus(null);
-        if (hovered != null && input.PointerDelta != Vector2.Zero && candidates.Contains(hovered)) SetFocus(hovered);
+        // a click hands the screen back to the mouse (no ring); moving the mouse while the keys are in use moves the ring with it
+        if (input.PointerPressed) SetFocus(null);
+        else if (Focused != null && hovered != null && input.PointerDelta != Vector2.Zero && candidates.Contains(hovered)) SetFocus(hovered);
         if (candidates.Count == 0) return null;
 
         bool moved = input.NavigateX != 0 || input.NavigateY != 0 || input.NavigateTab != 0;

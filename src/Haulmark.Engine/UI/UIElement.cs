@@ -13,6 +13,12 @@ public class UIElement : Component
 {
     private Vector2 anchorMin = Vector2.Zero, anchorMax = Vector2.One, offsetMin, offsetMax;
     private UIElement? layout;
+    private UISystem? system;
+    private Rect box;
+    private int boxTransform = -1;
+    private long boxStamp = -1;
+
+    private UISystem System => system ??= UISystem.For(World);
 
     /// <summary>The element holding this object's box.</summary>
     public UIElement Layout
@@ -24,10 +30,17 @@ public class UIElement : Component
         }
     }
 
-    public Vector2 AnchorMin { get => Layout.anchorMin; set => Layout.anchorMin = value; }
-    public Vector2 AnchorMax { get => Layout.anchorMax; set => Layout.anchorMax = value; }
-    public Vector2 OffsetMin { get => Layout.offsetMin; set => Layout.offsetMin = value; }
-    public Vector2 OffsetMax { get => Layout.offsetMax; set => Layout.offsetMax = value; }
+    public Vector2 AnchorMin { get => Layout.anchorMin; set => Set(ref Layout.anchorMin, value); }
+    public Vector2 AnchorMax { get => Layout.anchorMax; set => Set(ref Layout.anchorMax, value); }
+    public Vector2 OffsetMin { get => Layout.offsetMin; set => Set(ref Layout.offsetMin, value); }
+    public Vector2 OffsetMax { get => Layout.offsetMax; set => Set(ref Layout.offsetMax, value); }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        System.LayoutChanged();
+    }
 
     /// <summary>Takes pointer events (and blocks those below it).</summary>
     public virtual bool RaycastTarget { get; set; }
@@ -50,11 +63,28 @@ public class UIElement : Component
         OffsetMax = new Vector2(-inset, -inset);
     }
 
-    /// <summary>The box in reference pixels of the screen, worked out from the parents up to the canvas.</summary>
-    public Rect ScreenRect => ComputeRect();
+    /// <summary>
+    /// The box in reference pixels of the screen, worked out from the parents up to the canvas; kept until
+    /// this object's transform (or a parent's) or any layout changes.
+    /// </summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            long stamp = System.LayoutStamp;
+            int version = Transform.Version;
+            if (stamp != boxStamp || version != boxTransform)
+            {
+                box = ComputeRect();
+                boxStamp = stamp;
+                boxTransform = version;
+            }
+            return box;
+        }
+    }
 
     /// <summary>The size in reference pixels of the root screen this element lives on.</summary>
-    protected Vector2 ReferenceSize => UISystem.For(World).ReferenceSize;
+    protected Vector2 ReferenceSize => System.ReferenceSize;
 
     private Rect ComputeRect()
     {

@@ -27,8 +27,30 @@ public sealed class UISystem
 
     public static UISystem For(World world) => systems.GetValue(world, static w => new UISystem(w));
 
+    private Vector2 referenceSize = new(1280, 720);
+    private int layoutVersion, builtObjects = -1, builtLayout = -1;
+
     /// <summary>The screen in reference pixels: 1280x720 at 16:9; a wider window makes it wider, a narrower one taller (at least 1280 x 720).</summary>
-    public Vector2 ReferenceSize { get; set; } = new(1280, 720);
+    public Vector2 ReferenceSize
+    {
+        get => referenceSize;
+        set
+        {
+            if (referenceSize == value) return;
+            referenceSize = value;
+            layoutVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Changes when any box may have moved for a reason other than its own transform: an anchor or offset
+    /// set anywhere, the screen's size, a canvas's order, or the hierarchy (components on or off, a new parent).
+    /// Elements keep their worked-out box while it and their transform stay the same.
+    /// </summary>
+    internal long LayoutStamp => ((long)layoutVersion << 32) | (uint)world.Objects.Version;
+
+    /// <summary>Notes a change that may move boxes or reorder the canvases.</summary>
+    internal void LayoutChanged() => layoutVersion++;
 
     /// <summary>Called after every click made with the pointer (the game plays its click sound here).</summary>
     public Action<Button>? ButtonClicked { get; set; }
@@ -37,6 +59,9 @@ public sealed class UISystem
     public UIElement? PointerTarget { get; private set; }
 
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The button under the mouse, or null.</summary>
+    public Button? Hovered => hovered.Count > 0 ? hovered[0] : null;
 
     /// <summary>The button the keyboard or pad focus is on, or null.</summary>
     public Button? Focused => navigator.Focused;
@@ -50,7 +75,7 @@ public sealed class UISystem
     internal void AddCanvas(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
 
-    /// <summary>Every active, enabled UI element of the root canvases, in drawing order (back to front).</summary>
+    /// <summary>Every active, enabled UI element of the root canvases, in drawing order (back to front); rebuilt only after a change.</summary>
     public IReadOnlyList<UIElement> DrawList
     {
         get
@@ -62,6 +87,10 @@ public sealed class UISystem
 
     private void Rebuild()
     {
+        // the list only changes when components go on or off, objects change parent, or a canvas's order changes
+        if (builtObjects == world.Objects.Version && builtLayout == layoutVersion) return;
+        builtObjects = world.Objects.Version;
+        builtLayout = layoutVersion;
         sorted.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {

@@ -16,10 +16,11 @@ namespace Haulmark.Game;
 public sealed class UiManager : Component
 {
     /// <summary>
-    /// The scene's interface; set when it is created, never cleared, overwritten by the next scene's.
-    /// One per thread, like the world.
+    /// The scene's interface; set when it is created, overwritten by the next scene's, and empty once
+    /// it is destroyed or while another world runs on the thread.
     /// </summary>
-    [ThreadStatic] public static UiManager? instance;
+    public static UiManager? instance { get => slot.Value; set => slot.Value = value; }
+    [ThreadStatic] private static InstanceSlot<UiManager> slot;
 
     public const int LastCareerLevel = 9;
     public const int LastParkingLevel = 19;

@@ -19,6 +19,7 @@ public sealed class LevelBuilder
     private readonly Dictionary<string, GameObject> named = new(StringComparer.Ordinal);
     private GameObject root = null!;
     private GameObject points = null!;
+    private readonly List<VehicleChangeZone> changeZones = new();
 
     public LevelBuilder(World world, Palette palette)
     {
@@ -64,6 +65,9 @@ public sealed class LevelBuilder
 
         level.onStart = Events(file.OnStart, level);
         level.onPickup = Events(file.OnPickup, level);
+        var change = Events(file.OnChangeVehicle, level);
+        foreach (var zone in changeZones) zone.onChange = change;
+        changeZones.Clear();
         level.onComplete = Events(file.OnComplete, level);
         if (level.controllerTutorial is { } lesson)
         {
@@ -204,6 +208,7 @@ public sealed class LevelBuilder
         Place(o, v.Place);
         Trigger(o, v.Size);
         if (v.Tag == "Sign") o.AddComponent<SignTriggerObject>().traficsign = (TrafficSign)v.Sign;
+        if (v.Tag == "ChangeVehicle") changeZones.Add(o.AddComponent<VehicleChangeZone>());
         if (v.Tag == "Fail") o.AddComponent<FailZone>().reason = v.Look == "water" ? FailReason.Water : FailReason.FailZone;
         if (v.Tag == RotationCheck.RotationCheckTag)
         {

@@ -19,18 +19,22 @@ public sealed class LevelContent : Component
 
     protected override void OnEnable()
     {
-        ApplySky(World.Render, File.Weather);
+        ApplySky(World.Render, File.Night ? NightSky : File.Weather);
         Scenery?.SetActive(true);
     }
 
     private readonly record struct SkyLook(Color Sky, Color Fog, float FogStart, float FogEnd, Color Sun, Color Ambient);
 
-    // By weather mode: clear day, snowy day (pale and hazy), rain (grey).
+    /// <summary>The look of a level played at night (its file says "sky": "night"), after the three weathers.</summary>
+    public const int NightSky = 3;
+
+    // By weather mode: clear day, snowy day (pale and hazy), rain (grey); then night (dark blue, lamps lit).
     private static readonly SkyLook[] looks =
     {
         new(new Color(0.52f, 0.73f, 0.95f), new Color(0.68f, 0.8f, 0.93f), 80f, 320f, new Color(1f, 0.96f, 0.88f), new Color(0.44f, 0.47f, 0.56f)),
         new(new Color(0.78f, 0.84f, 0.92f), new Color(0.86f, 0.89f, 0.94f), 40f, 190f, new Color(0.95f, 0.96f, 1f), new Color(0.55f, 0.58f, 0.66f)),
         new(new Color(0.55f, 0.6f, 0.66f), new Color(0.6f, 0.64f, 0.7f), 35f, 170f, new Color(0.75f, 0.77f, 0.82f), new Color(0.48f, 0.5f, 0.56f)),
+        new(new Color(0.05f, 0.07f, 0.16f), new Color(0.08f, 0.1f, 0.2f), 30f, 200f, new Color(0.35f, 0.4f, 0.6f), new Color(0.2f, 0.22f, 0.32f)),
     };
 
     /// <summary>Sky, sun and fog for a weather mode; an unknown mode gets the clear day.</summary>

@@ -84,6 +84,9 @@ public static class UiKit
         image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        // on a dark panel a button lights up under the mouse (or the keys' ring) and darkens when pressed
+        button.Hover = new Color(1.22f, 1.22f, 1.22f);
+        button.Pressed = new Color(0.8f, 0.8f, 0.8f);
         if (label.Length > 0) Label(image.GameObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, label, bold: true);
         button.OnClick.AddListener(onClick);
         return button;

@@ -24,12 +24,13 @@ public class LoadSceneManagerTests
         public Text? Percent, Message;
     }
 
-    private static Rig Make(bool texts = true, float startFill = 0f, string target = "Target")
+    private static Rig Make(bool texts = true, float startFill = 0f, string target = "Target", SceneDefinition? extraScene = null)
     {
         var rig = new Rig { World = new World(new WorldOptions { InlineSceneLoading = true }) };
         rig.Target = new Counted("Target");
         rig.World.Scenes.Register(new Counted(SceneNames.MainMenu));
         rig.World.Scenes.Register(rig.Target);
+        if (extraScene != null) rig.World.Scenes.Register(extraScene);
         rig.Host = new HeadlessHost(rig.World, Dt);
         using (rig.World.Building())
         {
@@ -126,6 +127,25 @@ public class LoadSceneManagerTests
         var rig = Make(startFill: 1f);
         Assert.True(rig.Host.RunUntil(() => rig.Target.Builds == 1, 30));
         Assert.InRange(rig.World.Clock.RealTime, 0.15, 0.25);
+    }
+
+    private sealed class Unloadable(string name) : SceneDefinition
+    {
+        public override string Name => name;
+        public override object? Prepare(Action<float> reportProgress) => throw new IOException("a level file went away");
+        public override void Build(World world, object? prepared) { }
+    }
+
+    [Fact]
+    public void AFailedLoadIsLoggedAndTheMenuTakesOverInsteadOfAStuckBar()
+    {
+        var rig = Make(target: "Broken", extraScene: new Unloadable("Broken"));
+        rig.World.Scenes.FallbackScene = SceneNames.MainMenu;
+        Assert.NotNull(rig.Loader.asyncLoad);
+
+        Assert.True(rig.Host.RunUntil(() => rig.World.Scenes.ActiveSceneName == SceneNames.MainMenu, 600));
+        Assert.True(rig.World.Log.Contains("a level file went away"));
+        Assert.True(rig.World.Log.Contains("could not be loaded; going to \"MainMenu\""));
     }
 
     [Fact]

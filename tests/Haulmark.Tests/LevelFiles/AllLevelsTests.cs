@@ -17,9 +17,16 @@ public class AllLevelsTests
     /// <summary>What each level must keep: its weather and (at least) these mechanics.</summary>
     public static TheoryData<string, int, string, string> Table => new()
     {
-        { "career", 1, "Day", "rain" },
+        { "career", 1, "Day", "tutorial rain" },
         { "career", 2, "Day", "coins gate horn-barrier signs fail-zone rain" },
         { "career", 3, "Day", "coins barrier signs fork-lifter rain" },
+        { "career", 4, "Day", "coins gate signs fail-zone grain cutscene traffic rain" },
+        { "career", 5, "Day", "coins horn-barrier signs fail-zone cutscene traffic rain" },
+        { "career", 6, "Day", "coins horn-barrier signs repair traffic rain" },
+        { "career", 7, "Day", "coins signs petrol traffic rain" },
+        { "career", 8, "Day", "coins signs fail-zone cutscene traffic rain" },
+        { "career", 9, "Day", "coins signs fail-zone change-vehicle fork-lifter repair traffic rain" },
+        { "career", 10, "Day", "coins horn-barrier signs petrol traffic rain" },
         { "parking", 1, "Day", "barrier park-hits" },
         { "parking", 2, "SnowyDay", "barrier park-hits snow" },
         { "parking", 3, "RainyDay", "park-hits rain" },
@@ -86,26 +93,40 @@ public class AllLevelsTests
         for (int i = 1; i < levels.Count; i++) Assert.True(levels[i].Chances <= levels[i - 1].Chances, $"{levels[i].Source} allows more knocks than the level before it");
     }
 
-    /// <summary>One finished run: the outcome line, how many frames it took, where the vehicle stopped and the knocks left.</summary>
-    private sealed record Drive(string Line, int Frames, System.Numerics.Vector3 Stop, int ChancesLeft, string Log, int CoinsPicked);
+    /// <summary>How a drive is run: with coins in the profile first (a stop is paid with them), and whether the cutscene is skipped.</summary>
+    private sealed record Variant(int Cash, bool Skip);
 
-    private static Drive DriveLevel(string mode, int number)
+    /// <summary>One finished run: the outcome line, how many frames it took, where the vehicle stopped, the knocks left, whether a cutscene played.</summary>
+    private sealed record Drive(string Line, int Frames, System.Numerics.Vector3 Stop, int ChancesLeft, bool CutscenePlayed, string Log, int CoinsPicked);
+
+    private static Drive DriveLevel(string mode, int number, Variant variant)
     {
         var (world, output) = AutoDriveTests.Launch(mode, number);
+        if (variant.Cash > 0) world.Prefs.SetInt(ProfileKeys.Cash, variant.Cash);
         var host = new HeadlessHost(world, Delta);
         int frames = 0;
+        bool played = false, skipped = false;
         List<GameObject>? coins = null;
         bool ended = host.RunUntil(() =>
         {
             frames++;
             // the level's coins, once it is switched on: a picked coin switches itself off
-            if (coins == null && GameManager.instance?.level is { } level && level.GameObject.ActiveInHierarchy) coins = CoinsOf(world);
+            // (the slot may still hold the manager of an earlier drive on this thread until this scene's one wakes)
+            if (coins == null && GameManager.instance?.level is { } level && level.World == world && level.GameObject.ActiveInHierarchy) coins = CoinsOf(world);
+            var cutscene = TimeLineManager.Instance;
+            if (cutscene != null && cutscene.World == world && cutscene.startedPlaying)
+            {
+                played = true;
+                if (variant.Skip && !skipped) { skipped = true; cutscene.SkipTimeline(); }
+            }
             return world.Application.QuitRequested;
         }, MaxFrames);
         var stop = world.Vehicles.ActivePlayer?.Transform.Position ?? default;
         string line = ended ? output.ToString().TrimEnd().Split('\n')[^1] : $"no outcome after {MaxFrames} frames, vehicle at {stop}";
         int picked = coins?.Count(c => !c.ActiveSelf) ?? 0;
-        return new Drive(line, frames, stop, GameManager.instance?.level?.chanceLeft ?? -1, string.Join("\n", world.Log.Lines.TakeLast(12)), picked);
+        var manager = GameManager.instance;
+        int chances = manager != null && manager.World == world ? manager.level?.chanceLeft ?? -1 : -1;
+        return new Drive(line, frames, stop, chances, played, string.Join("\n", world.Log.Lines.TakeLast(12)), picked);
     }
 
     private static List<GameObject> CoinsOf(World world)
@@ -115,35 +136,54 @@ public class AllLevelsTests
         return colliders.Where(c => c.CompareTag(PlayerEvents.CoinTag) && c.GameObject.ActiveInHierarchy).Select(c => c.GameObject).ToList();
     }
 
+    /// <summary>
+    /// Every level is driven twice the same way (the runs must match exactly). A level ending at a stop is
+    /// driven once with coins to pay (the first run) and once from an empty purse (the video pays); a level
+    /// with a cutscene watches it in the first run and skips it in the other.
+    /// </summary>
     [Fact]
     public void The_built_in_driver_finishes_every_level_the_same_way_twice()
     {
         _ = VehicleCatalog.Shared();
         _ = GameSounds.Shared;
-        var runs = new List<(string Mode, LevelFile Level, int Attempt)>();
+        var runs = new List<(string Mode, LevelFile Level, int Attempt, Variant Variant)>();
         foreach (bool career in new[] { true, false })
             foreach (var level in LevelLibrary.Load(career).Levels)
-                for (int attempt = 0; attempt < 2; attempt++) runs.Add((career ? "career" : "parking", level, attempt));
+            {
+                var has = LevelMechanics.Of(level);
+                bool stop = has.Contains("repair") || has.Contains("petrol"), cutscene = has.Contains("cutscene");
+                var first = new Variant(stop ? 1000 : 0, false);
+                string mode = career ? "career" : "parking";
+                runs.Add((mode, level, 0, first));
+                runs.Add((mode, level, 1, first));
+                if (stop || cutscene) runs.Add((mode, level, 2, new Variant(0, cutscene)));
+            }
         var drives = new ConcurrentDictionary<(string, int, int), Drive>();
-        Parallel.ForEach(runs, run => drives[(run.Mode, run.Level.Number, run.Attempt)] = DriveLevel(run.Mode, run.Level.Number));
+        Parallel.ForEach(runs, run => drives[(run.Mode, run.Level.Number, run.Attempt)] = DriveLevel(run.Mode, run.Level.Number, run.Variant));
 
         var problems = new List<string>();
-        foreach (var (mode, level, attempt) in runs)
+        foreach (var (mode, level, attempt, variant) in runs)
         {
-            if (attempt != 0) continue;
-            var first = drives[(mode, level.Number, 0)];
-            var again = drives[(mode, level.Number, 1)];
+            var drive = drives[(mode, level.Number, attempt)];
             string scene = mode == "career" ? SceneNames.CareerLevels : SceneNames.ParkingLevels;
             int reward = 500 + 120 * (level.Number - 1);
             string expected = $"outcome: complete scene={scene} level={level.Number} reward={reward} coins=";
-            if (!first.Line.StartsWith(expected, StringComparison.Ordinal)) { problems.Add($"{level.Source}: {first.Line}\n{first.Log}"); continue; }
+            string run = $"{level.Source} (run {attempt}: {(variant.Cash > 0 ? "coins in the purse" : "empty purse")}{(variant.Skip ? ", cutscene skipped" : "")})";
+            if (!drive.Line.StartsWith(expected, StringComparison.Ordinal)) { problems.Add($"{run}: {drive.Line}\n{drive.Log}"); continue; }
             // the coin figure comes from the coins seen picked up, at their value each, not from the printed line
-            int coins = PlayerEvents.CoinValue * first.CoinsPicked;
-            if (!first.Line.EndsWith($"coins={coins} cash={reward + coins}", StringComparison.Ordinal))
-                problems.Add($"{level.Source}: {first.CoinsPicked} coins were picked up, worth {coins}, and the cash should be reward + coins: {first.Line}");
-            if (level.IsParking && first.ChancesLeft != level.Chances) problems.Add($"{level.Source}: the driver knocked {level.Chances - first.ChancesLeft} obstacle(s)");
-            if (first.Line != again.Line || first.Frames != again.Frames || first.Stop != again.Stop)
-                problems.Add($"{level.Source}: two drives with the same seed differ ({first.Frames} frames at {first.Stop} vs {again.Frames} at {again.Stop})");
+            int coins = PlayerEvents.CoinValue * drive.CoinsPicked;
+            bool stop = level.Volumes.Exists(v => v.Tag is "Repair" or "Petrol");
+            int cash = variant.Cash - (stop && variant.Cash >= ServiceStops.Price ? ServiceStops.Price : 0) + reward + coins;
+            if (!drive.Line.EndsWith($"coins={coins} cash={cash}", StringComparison.Ordinal))
+                problems.Add($"{run}: {drive.CoinsPicked} coins were picked up, worth {coins}, and the cash should be {cash}: {drive.Line}");
+            if (level.IsParking && drive.ChancesLeft != level.Chances) problems.Add($"{run}: the driver knocked {level.Chances - drive.ChancesLeft} obstacle(s)");
+            if (level.Volumes.Exists(v => v.Tag == "TimeLine") && !drive.CutscenePlayed) problems.Add($"{run}: the cutscene never played");
+            if (attempt == 1)
+            {
+                var first = drives[(mode, level.Number, 0)];
+                if (first.Line != drive.Line || first.Frames != drive.Frames || first.Stop != drive.Stop)
+                    problems.Add($"{level.Source}: two drives with the same seed differ ({first.Frames} frames at {first.Stop} vs {drive.Frames} at {drive.Stop})");
+            }
         }
         if (drives.Values.All(d => d.CoinsPicked == 0)) problems.Add("the driver picked up no coin on any level, so the coin figure went unchecked");
         Assert.True(problems.Count == 0, string.Join("\n\n", problems));

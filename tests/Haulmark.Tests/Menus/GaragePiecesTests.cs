@@ -55,39 +55,3 @@ public class GaragePiecesTests
         Assert.True(Vector3.Dot(camera.Transform.Forward, toTarget) > 0.999f);
     }
 }
-
-public class StageSoundTests
-{
-    [Theory]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.BusSelection)]
-    [InlineData(SceneNames.LevelSelection)]
-    public void TheDisplayVehiclesMakeNoSound(string scene)
-    {
-        var rig = new MenuRig(scene);
-        rig.Host.RunFrames(30);
-        var playing = new List<string>();
-        foreach (var source in rig.World.Audio.Sources)
-            if (source.IsPlaying && source.GameObject.ActiveInHierarchy) playing.Add(source.GameObject.Name);
-        // the menu music carries on from the main menu; nothing else sounds
-        Assert.All(playing, name => Assert.Equal("Music", name));
-    }
-}
-
-public class MenuFrameTests
-{
-    [Theory]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.BusSelection)]
-    [InlineData(SceneNames.LevelSelection)]
-    public void AMenuLeftOnScreenAllocatesNothingFrameToFrame(string scene)
-    {
-        var rig = new MenuRig(scene);
-        rig.World.Input.NavigateTab = 1;
-        rig.Host.RunFrames(120);
-        rig.World.Input.ClearFrameFlags();
-        rig.World.Input.SetPointer(new System.Numerics.Vector2(640, 360), true);
-        rig.Host.RunFrames(60);
-        Assert.Equal(0, Haulmark.Tests.Support.ThreadAllocations.During(() => rig.Host.RunFrames(300)));
-    }
-}

@@ -17,6 +17,7 @@ public class MainMenuTests
         for (int i = 1; i < menu.Busses.Length; i++) Assert.False(menu.Busses[i]!.ActiveSelf);
         Assert.True(rig.Shown("MenuTutorial"));
         Assert.True(rig.Shown("MainMenuPanel") && rig.Shown("Start") && rig.Shown("DailyReward"));
+        Assert.True(rig.Shown("Ready"), "a dot says today's prize is waiting");
         Assert.Equal("MainMenu", rig.Analytics.Events[0]);
     }
 
@@ -118,5 +119,8 @@ public class MainMenuTests
         UISystem.For(rig.World).Press(rig.Button("Claim"));
         rig.Host.RunSeconds(0.5);
         Assert.Equal(100 + prize, rig.Get(ProfileKeys.Cash));
+        rig.Press("Close");
+        rig.Host.RunFrames(2);
+        Assert.False(rig.Shown("Ready"));
     }
 }

@@ -48,6 +48,27 @@ public class UiScriptTests
     }
 
     [Fact]
+    public void TheEveryScreenScriptStillFindsEveryButtonItPresses()
+    {
+        string? dir = AppContext.BaseDirectory;
+        while (dir != null && !File.Exists(Path.Combine(dir, "Haulmark.slnx"))) dir = Path.GetDirectoryName(dir);
+        Assert.NotNull(dir);
+        var script = UiScript.Parse(File.ReadAllText(Path.Combine(dir!, "docs", "ui-scripts", "every-screen.txt")), "every-screen.txt", out string? error);
+        Assert.Null(error);
+        var world = new World(new WorldOptions { InlineSceneLoading = true });
+        ServiceSetup.Install(world, new ServiceSettings(), profileDir: null);
+        world.Services.LocalNow = static () => new DateTime(2026, 5, 4, 12, 0, 0);
+        GameScenes.RegisterAll(world);
+        var runner = new UiScriptRunner(script!);
+        runner.Attach(world, null);
+        GameLaunch.Start(world, null);
+        var host = new HeadlessHost(world, 1.0 / 60);
+        Assert.True(host.RunUntil(() => world.Application.QuitRequested, 60 * 180), world.Scenes.ActiveSceneName);
+        Assert.True(world.Application.ExitCode == 0, string.Join("\n", world.Log.Lines.TakeLast(6)));
+        Assert.True(runner.Finished);
+    }
+
+    [Fact]
     public void AButtonThatNeverComesEndsTheRunWithTheTimeoutCode()
     {
         var world = new World(new WorldOptions { InlineSceneLoading = true });

@@ -103,6 +103,20 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void TheRingFollowsTheMouseOnlyOnceTheKeysShowedItAndAClickPutsItAway()
+    {
+        var (scene, _, _) = Grid();
+        scene.Pointer(new Vector2(300, 100), false);
+        Assert.Null(FocusedName(scene));
+        Keys(scene, tab: 1);
+        Assert.Equal("A", FocusedName(scene));
+        scene.Pointer(new Vector2(300, 300), false);
+        Assert.Equal("D", FocusedName(scene));
+        scene.Pointer(new Vector2(300, 300), true);
+        Assert.Null(FocusedName(scene));
+    }
+
+    [Fact]
     public void WithoutAFocusScopeTheKeysLeaveTheButtonsAlone()
     {
         var scene = new UITestScene();

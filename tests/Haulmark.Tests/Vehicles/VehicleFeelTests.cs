@@ -16,7 +16,7 @@ public class VehicleFeelTests(ITestOutputHelper output)
         var junction = FeelProbe.RightAngleJunction(id);
         float circle = FeelProbe.TurningCircle(id), rate = FeelProbe.HeadingRate(id);
         float back = FeelProbe.SteerReturnSeconds(id), lean = FeelProbe.LeanInTurn(id);
-        output.WriteLine($"| {data.Name} | {coast:0.0} s | {circle:0.0} m | {rate:0} °/s | {(junction.OneSweep ? $"{junction.Seconds:0.0} s" : "no")} | {back:0.00} s | {lean:0.0}° |");
+        output.WriteLine($"| {data.Name} | {coast:0.0} s | {circle:0.0} m | {rate:0} °/s | {(junction.OneSweep ? $"one sweep, {junction.Seconds:0.0} s, from a {junction.Window} m window" : "no")} | {back:0.00} s | {lean:0.0}° |");
 
         // off the gas a heavy vehicle rolls a good way but stops by itself: about 15 s from 30 km/h
         // (the slow fork lifter, from its top speed, sooner)

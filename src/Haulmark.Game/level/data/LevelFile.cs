@@ -21,6 +21,9 @@ public sealed class LevelFile
     /// <summary>Value of the level's weather mode: 0 Day, 1 SnowyDay, 2 RainyDay.</summary>
     public int Weather { get; set; }
 
+    /// <summary>Played at night ("sky": "night"): dark sky, dim light, lamps glowing.</summary>
+    public bool Night { get; set; }
+
     /// <summary>Value of the cargo enumeration: 0 none .. 5 grain2.</summary>
     public int Cargo { get; set; }
     public int Chances { get; set; } = 3;
@@ -37,6 +40,9 @@ public sealed class LevelFile
     public List<LevelTraffic> Traffic { get; } = new();
     public List<LevelBinding> OnStart { get; } = new();
     public List<LevelBinding> OnPickup { get; } = new();
+
+    /// <summary>Run when the vehicle settles in a "ChangeVehicle" zone: the scene's binding for the change.</summary>
+    public List<LevelBinding> OnChangeVehicle { get; } = new();
     public List<LevelBinding> OnComplete { get; } = new();
 
     /// <summary>The tutorial level's lists: when the lesson begins, and once it is complete.</summary>

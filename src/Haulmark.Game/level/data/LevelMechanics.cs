@@ -23,7 +23,7 @@ public static class LevelMechanics
         Add("barrier", level.Barriers.Exists(b => !b.Horn));
         Add("signs", HasVolume(level, "Sign"));
         Add("fail-zone", HasVolume(level, "Fail"));
-        Add("fork-lifter", HasVolume(level, "PickUp") && Calls(level, LevelOperation.TruckToForkLifter));
+        Add("fork-lifter", Calls(level, LevelOperation.TruckToForkLifter));
         Add("grain", Calls(level, LevelOperation.LoadGrain) || Calls(level, LevelOperation.IncreaseGrainSize));
         Add("repair", HasVolume(level, "Repair"));
         Add("petrol", HasVolume(level, "Petrol"));
@@ -41,5 +41,6 @@ public static class LevelMechanics
     private static bool HasVolume(LevelFile level, string tag) => level.Volumes.Exists(v => v.Tag == tag);
 
     private static bool Calls(LevelFile level, LevelOperation op) =>
-        level.OnStart.Exists(b => b.Operation == op) || level.OnPickup.Exists(b => b.Operation == op) || level.OnComplete.Exists(b => b.Operation == op);
+        level.OnStart.Exists(b => b.Operation == op) || level.OnPickup.Exists(b => b.Operation == op)
+        || level.OnComplete.Exists(b => b.Operation == op) || level.OnChangeVehicle.Exists(b => b.Operation == op);
 }

@@ -11,6 +11,7 @@ namespace Haulmark.Game;
 public static partial class LevelParser
 {
     public static readonly string[] WeatherNames = { "Day", "SnowyDay", "RainyDay" };
+    public static readonly string[] SkyNames = { "day", "night" };
     public static readonly string[] CargoNames = { "none", "wood", "grain", "drum", "boxes", "grain2" };
     public static readonly string[] SignNames = { "Slipery", "height", "down", "DangerousCurve", "Right", "Left", "hit", "fallingRocks", "bridge" };
 
@@ -72,6 +73,7 @@ public static partial class LevelParser
             level.Title = root.Text("title", "", required: true, maxLength: 60)!;
             level.Brief = root.Text("brief", "", maxLength: 120)!;
             level.Weather = root.Choice("weather", WeatherNames, 0);
+            level.Night = root.Choice("sky", SkyNames, 0) == 1;
             level.Cargo = root.Choice("cargo", CargoNames, 0);
             level.Chances = root.Whole("chances", 3, 0, 99);
             level.Tutorial = root.Flag("tutorial", false);
@@ -250,8 +252,8 @@ public static partial class LevelParser
                     string wall = Material(o, "material", "plaster_cream");
                     string roof = Material(o, "roof", "roof_dark");
                     string? shop = o.Has("shop") ? Material(o, "shop", "awning_red") : null;
-                    bool gable = o.Flag("gable", false);
-                    return (place, p => PropKit.Building(p, size, wall, roof, shop, gable));
+                    bool gable = o.Flag("gable", false), lit = o.Flag("lit", false);
+                    return (place, p => PropKit.Building(p, size, wall, roof, shop, gable, lit));
                 }
                 case "parkedCar":
                 {
@@ -455,6 +457,7 @@ public static partial class LevelParser
         {
             foreach (var (item, path) in events.Array("onStart", max: 50)) Binding(item, path, level.OnStart, "onStart");
             foreach (var (item, path) in events.Array("onPickup", max: 50)) Binding(item, path, level.OnPickup, "onPickup");
+            foreach (var (item, path) in events.Array("onChangeVehicle", max: 50)) Binding(item, path, level.OnChangeVehicle, "onChangeVehicle");
             foreach (var (item, path) in events.Array("onComplete", max: 50)) Binding(item, path, level.OnComplete, "onComplete");
             // the tutorial's own lists belong to the tutorial level only
             foreach (string list in new[] { "onTutorialStart", "onTutorialComplete" })

@@ -44,6 +44,7 @@ public sealed class Palette
         ["hazard"] = (new Color(0.98f, 0.78f, 0.10f), TextureKind.Stripes, 1f, false),
         ["water"] = (new Color(0.22f, 0.48f, 0.68f), TextureKind.Water, 0.1f, false),
         ["lamp_glow"] = (new Color(1.00f, 0.95f, 0.72f), TextureKind.None, 1f, true),
+        ["window_lit"] = (new Color(0.86f, 0.74f, 0.46f), TextureKind.None, 1f, true),
         ["cone_orange"] = (new Color(0.98f, 0.45f, 0.10f), TextureKind.None, 1f, false),
         ["tyre"] = (new Color(0.10f, 0.10f, 0.11f), TextureKind.None, 1f, false),
         ["coin"] = (new Color(1.00f, 0.80f, 0.12f), TextureKind.None, 1f, true),

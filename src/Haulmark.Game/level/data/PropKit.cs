@@ -12,8 +12,9 @@ public static class PropKit
 {
     private const float FloorHeight = 3.2f;
 
-    public static void Building(LevelProp p, Vector3 size, string wall, string roof, string? shop, bool gable)
+    public static void Building(LevelProp p, Vector3 size, string wall, string roof, string? shop, bool gable, bool lit = false)
     {
+        string window = lit ? "window_lit" : "glass";
         float w = size.X, h = size.Y, d = size.Z;
         p.Pieces.Add(Box(new(0, h / 2, 0), size, wall, shadow: true));
         if (gable)
@@ -33,10 +34,10 @@ public static class PropKit
             float y = i * floorHeight + floorHeight * 0.55f;
             bool ground = i == 0 && shop != null;
             float bandHeight = ground ? floorHeight * 0.62f : floorHeight * 0.42f;
-            p.Pieces.Add(Box(new(0, ground ? y - 0.2f : y, d / 2 + 0.03f), new(w - 1.2f, bandHeight, 0.08f), "glass"));
-            p.Pieces.Add(Box(new(0, y, -d / 2 - 0.03f), new(w - 1.2f, floorHeight * 0.42f, 0.08f), "glass"));
-            p.Pieces.Add(Box(new(w / 2 + 0.03f, y, 0), new(0.08f, floorHeight * 0.42f, d - 1.2f), "glass"));
-            p.Pieces.Add(Box(new(-w / 2 - 0.03f, y, 0), new(0.08f, floorHeight * 0.42f, d - 1.2f), "glass"));
+            p.Pieces.Add(Box(new(0, ground ? y - 0.2f : y, d / 2 + 0.03f), new(w - 1.2f, bandHeight, 0.08f), window));
+            p.Pieces.Add(Box(new(0, y, -d / 2 - 0.03f), new(w - 1.2f, floorHeight * 0.42f, 0.08f), window));
+            p.Pieces.Add(Box(new(w / 2 + 0.03f, y, 0), new(0.08f, floorHeight * 0.42f, d - 1.2f), window));
+            p.Pieces.Add(Box(new(-w / 2 - 0.03f, y, 0), new(0.08f, floorHeight * 0.42f, d - 1.2f), window));
             if (floors <= 5)
             {
                 int mullions = Math.Max(1, (int)(w / 2.6f));

@@ -28,7 +28,7 @@ public static class WorksProps
         }
         float x0 = -(count - 1) / 2f * step;
         // the chute: a spout leaning down from the first silo to above the loading lane
-        p.Pieces.Add(new PropPiece(PrimitiveShape.Box, new(x0, height * 0.55f, radius + 2.2f), new(38, 0, 0), new(0.7f, 0.7f, 5f), "hazard", Shadow: false));
+        p.Pieces.Add(new PropPiece(PrimitiveShape.Box, new(x0, height * 0.55f, radius + 2.2f), new(-38, 0, 0), new(0.7f, 0.7f, 5f), "hazard", Shadow: false));
         p.Pieces.Add(new PropPiece(PrimitiveShape.Cylinder, new(x0, height * 0.55f - 1.9f, radius + 4.2f), Vector3.Zero, new(0.5f, 1.4f, 0.5f), "dark_metal"));
         p.Collider = (new Vector3(0, height / 2, 0), new Vector3(count * step - 1f, height, d));
     }

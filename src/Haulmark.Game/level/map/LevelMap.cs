@@ -27,8 +27,8 @@ public static class LevelMap
         foreach (var v in level.Volumes) Volume(plan, v);
         foreach (var g in level.Gates) Across(plan, g.Place, g.Width + 2f, 2f, Palette.ColorOf("brick_brown"));
         foreach (var b in level.Barriers) Across(plan, b.Place, b.Width, 1.2f, b.Horn ? new Color(0.9f, 0.1f, 0.1f) : new Color(0.1f, 0.75f, 0.3f));
-        foreach (var c in level.Coins) plan.Shapes.Add(new MapShape(MapShapeKind.Disc, new[] { Flat(c.Position) }, CoinColor, 1.3f));
         Route(plan, level);
+        foreach (var c in level.Coins) plan.Shapes.Add(new MapShape(MapShapeKind.Disc, new[] { Flat(c.Position) }, CoinColor, 1.3f));
         Start(plan, level.Start);
         Frame(plan, level);
         return plan;

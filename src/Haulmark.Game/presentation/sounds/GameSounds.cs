@@ -88,9 +88,20 @@ public sealed class GameSounds
     /// <summary>The wheels rolling over a kerb.</summary>
     public AudioClip KerbBump { get; }
 
-    /// <summary>Starts making every music track on worker threads; each comes out the same whichever thread makes it.</summary>
+    private int preparing;
+
+    /// <summary>
+    /// Starts making every music track, one after another on one worker thread, the menu's first; each comes
+    /// out the same whichever thread makes it. One at a time keeps only one track's working buffers alive at
+    /// once: all six at once cost some 60 MB more of the game's peak memory. A track asked for before its
+    /// turn is made at once on a worker of its own (the mixer asks for it).
+    /// </summary>
     public void PrepareMusic()
     {
-        for (int i = 0; i < Music.Count; i++) Music[i].Prepare();
+        if (Interlocked.Exchange(ref preparing, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static sounds =>
+        {
+            for (int i = 0; i < sounds.Music.Count; i++) _ = sounds.Music[i].Samples;
+        }, this, preferLocal: false);
     }
 }
