@@ -24,6 +24,9 @@ internal sealed class DeviceInput(DesktopSettings settings)
     /// <summary>While true (the help overlay is rebinding), keys are not turned into actions.</summary>
     public bool Captured { get; set; }
 
+    /// <summary>While the bindings card is up, the mouse belongs to it.</summary>
+    public bool CardOpen { get; set; }
+
     private readonly KeyFrame keys = new();
     private readonly PointerTaps pointerTaps = new();
 
@@ -50,7 +53,9 @@ internal sealed class DeviceInput(DesktopSettings settings)
         var mouse = Raylib.GetMousePosition() / UIScale;
         bool focused = Raylib.IsWindowFocused();
         int taps = Buttons?.TakePresses() ?? 0;
-        input.SetPointer(mouse, pointerTaps.Down(Raylib.IsMouseButtonDown(MouseButton.Left), focused ? taps : 0));
+        bool down = pointerTaps.Down(Raylib.IsMouseButtonDown(MouseButton.Left), focused ? taps : 0);
+        // clicks on the bindings card are the card's, not the driving controls' under it
+        input.SetPointer(mouse, down && !CardOpen);
 
         input.WindowFocusLost = wasFocused && !focused;
         wasFocused = focused;
