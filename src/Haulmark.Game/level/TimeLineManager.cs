@@ -14,8 +14,9 @@ namespace Haulmark.Game;
 /// </summary>
 public sealed class TimeLineManager : Component
 {
-    /// <summary>The scene's cutscene player; set when it is created, never cleared. One per thread, like the world.</summary>
-    [ThreadStatic] public static TimeLineManager? Instance;
+    /// <summary>The scene's cutscene player; set when it is created, empty once it is destroyed or while another world runs.</summary>
+    public static TimeLineManager? Instance { get => slot.Value; set => slot.Value = value; }
+    [ThreadStatic] private static InstanceSlot<TimeLineManager> slot;
 
     private const float Fade = 0.5f;
     private static readonly WaitForSeconds handBackWait = Waits.Seconds(0.3f);
