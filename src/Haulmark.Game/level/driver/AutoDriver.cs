@@ -34,6 +34,9 @@ public sealed class AutoDriver : IVehicleDriver
     public bool Parked => parked;
     public int WaypointIndex => progress?.Index ?? 0;
 
+    /// <summary>True while the route's current leg is driven in reverse.</summary>
+    public bool ReverseLeg => progress != null && progress.Current.Reverse && !parked;
+
     public void Drive(VehicleController vehicle, ref VehicleInput input)
     {
         // what its hand pressed on the driving canvas (the tutorial's key and lever) reaches the vehicle
