@@ -105,8 +105,9 @@ public sealed class UiManager : Component
     /// <summary>Freezes the vehicle, mutes the environment and shows the pause panel.</summary>
     public void Pause()
     {
-        // A stop's panel already holds the vehicle; resuming from a pause would hand it back mid-stop.
-        if (Outcome != LevelOutcome.None || Stops.Open) return;
+        // A stop's panel or a cutscene already holds the vehicle; resuming from a pause would hand it back
+        // in the middle of either.
+        if (Outcome != LevelOutcome.None || Stops.Open || CutscenePlaying) return;
         // the body is frozen for the pause, not stopped: Resume hands its motion back
         var active = World.Vehicles.ActivePlayer;
         if (active != null && !active.Body.IsKinematic && (pausePanel == null || !pausePanel.ActiveSelf))
@@ -140,6 +141,8 @@ public sealed class UiManager : Component
         SetDrivingCanvas(true);
         if (World.Prefs.GetInt(ProfileKeys.Sound) == 1) SetEnvironmentVolume(0f);
     }
+
+    private bool CutscenePlaying => TimeLineManager.Instance is { startedPlaying: true } cutscenes && cutscenes.World == World;
 
     /// <summary>Hides the pause, complete and failed panels (not the stop panels).</summary>
     public void Allpanneloff()

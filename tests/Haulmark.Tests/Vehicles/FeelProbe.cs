@@ -159,6 +159,27 @@ internal static class FeelProbe
         return ticks * Dt;
     }
 
+    /// <summary>Degrees of heading a 0.15 s tap of the steering key leaves at 30 km/h, 0.5 s and 3 s after it.</summary>
+    public static (float Soon, float Later) TapHeading(string id)
+    {
+        var rig = new DriveRig(id);
+        float kmh = MathF.Min(30f, rig.Vehicle.Data.TopSpeedKmh - 2f);
+        int tapFrom = -1;
+        rig.Driver.Script = (v, tick) =>
+        {
+            if (tapFrom < 0 && v.SpeedKmh >= kmh - 1f) tapFrom = tick + 50;
+            bool tap = tapFrom >= 0 && tick >= tapFrom && tick < tapFrom + 8;
+            return KeepSpeed(v, kmh, tap ? 1f : 0f);
+        };
+        rig.RunUntil(() => tapFrom >= 0 && rig.Driver.Tick >= tapFrom, 60);
+        var before = Yaw(rig.Vehicle);
+        rig.RunSeconds(0.5f + 0.16f);
+        float soon = MathF.Abs(Haulmark.Engine.Euler.DeltaAngle(before, Yaw(rig.Vehicle)));
+        rig.RunSeconds(2.5f);
+        float later = MathF.Abs(Haulmark.Engine.Euler.DeltaAngle(before, Yaw(rig.Vehicle)));
+        return (soon, later);
+    }
+
     /// <summary>The drawn body's lean, degrees, in a steady full-lock turn at 15 km/h (positive: out of the right turn).</summary>
     public static float LeanInTurn(string id)
     {

@@ -25,5 +25,10 @@ public class VehicleFeelTests(ITestOutputHelper output)
         Assert.True(junction.OneSweep, $"{id} cannot turn a right angle between 8 m roads at 15 km/h in one sweep");
         Assert.InRange(back, 0.05f, 0.5f);
         Assert.InRange(lean, 0.5f, 6f);   // leans out of the corner, a touch
+        // a short correction is a lasting change of heading, not one that springs back
+        var (soon, later) = FeelProbe.TapHeading(id);
+        output.WriteLine($"  tap: {soon:0.0}° after 0.5 s, {later:0.0}° after 3 s");
+        Assert.True(soon > 0.3f, $"{id}: a tap of the key turned it only {soon}°");
+        Assert.True(later >= soon * 0.8f, $"{id}: the tap's {soon}° fell back to {later}°");
     }
 }
