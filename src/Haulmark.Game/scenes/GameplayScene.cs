@@ -65,8 +65,8 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         var ui = InLevelUi.Build(world, parking: !Career);
         RadioPanel.Build(ui.GameObject);
         ui.Hornbtn = canvas.Horn.GameObject;
-        LevelHud.Build(world, palette);
-        CutsceneStage.Build(world);
+        var hud = LevelHud.Build(world, palette);
+        CutsceneStage.Build(world).hiddenDuringCutscene.Add(hud.GameObject);
         if (LaunchRun.For(world).AutoDrive) world.Vehicles.Driver = LaunchRun.For(world).MakeDriver(world);
     }
 
