@@ -30,6 +30,7 @@ internal sealed class HelpOverlay(DesktopSettings settings, string settingsPath,
         Visible = !Visible;
         rebinding = -1;
         input.Captured = false;
+        input.CardOpen = Visible;
     }
 
     /// <summary>Handles clicks and the key that completes a rebind; call once a frame while visible.</summary>

@@ -137,14 +137,22 @@ public sealed class VehicleCamera : Component
     {
         var t = vehicle.Transform;
         float speed = MathF.Abs(vehicle.ForwardSpeed);
-        float reach = TopDownReach + MathF.Min(speed, 25f) * 1.6f + vehicle.Data.Length * 0.5f;
+        // the view leads the vehicle the way it is going, so more of the road ahead shows; it climbs by
+        // as much again, so 40 m all round stays in view
+        var velocity = vehicle.Velocity;
+        velocity.Y = 0;
+        var lead = velocity * 0.8f;
+        if (lead.Length() > 12f) lead = Vector3.Normalize(lead) * 12f;
+        smoothedLook = snap ? lead : Vector3.Lerp(smoothedLook, lead, Ease(2f));
+        float reach = TopDownReach + MathF.Min(speed, 25f) * 1.6f + vehicle.Data.Length * 0.5f + smoothedLook.Length();
         var camera = GetComponent<Rendering.Camera>();
         float fov = (camera?.FieldOfView ?? 60f) * (MathF.PI / 180f);
         float height = reach / MathF.Tan(fov * 0.5f);
         float current = Transform.Position.Y - t.Position.Y;
         if (!snap && current > 1f) height = current + (height - current) * Ease(1.5f);
-        Transform.Position = t.Position + new Vector3(0, height, 0);
-        Transform.LookAt(t.Position, Vector3.UnitZ);
+        var centre = t.Position + smoothedLook;
+        Transform.Position = centre + new Vector3(0, height, 0);
+        Transform.LookAt(centre, Vector3.UnitZ);
     }
 
     /// <summary>The heading the chase view sits behind: eased after the vehicle's own at <paramref name="rate"/> per second.</summary>

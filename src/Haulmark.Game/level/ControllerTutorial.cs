@@ -145,11 +145,15 @@ public sealed class ControllerTutorial : Component
 
     // ---- step 3 ----
 
+    /// <summary>
+    /// The gas pedal was pressed. Its handler stays attached for the rest of the level, so it puts the hint
+    /// away only while the hint asks for the gas: a later press never wipes the turn's or the key's hint.
+    /// </summary>
     public void OnGasButtonPress()
     {
         gasOk = true;
         gasIndicator?.SetActive(false);
-        TextContainer?.SetActive(false);
+        if (hintText == null || hintText.Value == GasHint) TextContainer?.SetActive(false);
     }
 
     // ---- step 4, reported by the turn's volumes ----

@@ -16,10 +16,11 @@ namespace Haulmark.Game;
 public sealed class GameManager : Component
 {
     /// <summary>
-    /// The scene's game manager; set when it is created, never cleared, overwritten by the next scene's.
-    /// One per thread, like the world, so worlds on different threads keep apart.
+    /// The scene's game manager; set when it is created, overwritten by the next scene's, and empty
+    /// once it is destroyed or while another world runs on the thread.
     /// </summary>
-    [ThreadStatic] public static GameManager? instance;
+    public static GameManager? instance { get => slot.Value; set => slot.Value = value; }
+    [ThreadStatic] private static InstanceSlot<GameManager> slot;
 
     public int currentPlayer;
 

@@ -16,10 +16,11 @@ namespace Haulmark.Game;
 public sealed class UiManager : Component
 {
     /// <summary>
-    /// The scene's interface; set when it is created, never cleared, overwritten by the next scene's.
-    /// One per thread, like the world.
+    /// The scene's interface; set when it is created, overwritten by the next scene's, and empty once
+    /// it is destroyed or while another world runs on the thread.
     /// </summary>
-    [ThreadStatic] public static UiManager? instance;
+    public static UiManager? instance { get => slot.Value; set => slot.Value = value; }
+    [ThreadStatic] private static InstanceSlot<UiManager> slot;
 
     public const int LastCareerLevel = 9;
     public const int LastParkingLevel = 19;
@@ -104,8 +105,9 @@ public sealed class UiManager : Component
     /// <summary>Freezes the vehicle, mutes the environment and shows the pause panel.</summary>
     public void Pause()
     {
-        // A stop's panel already holds the vehicle; resuming from a pause would hand it back mid-stop.
-        if (Outcome != LevelOutcome.None || Stops.Open) return;
+        // A stop's panel or a cutscene already holds the vehicle; resuming from a pause would hand it back
+        // in the middle of either.
+        if (Outcome != LevelOutcome.None || Stops.Open || CutscenePlaying) return;
         // the body is frozen for the pause, not stopped: Resume hands its motion back
         var active = World.Vehicles.ActivePlayer;
         if (active != null && !active.Body.IsKinematic && (pausePanel == null || !pausePanel.ActiveSelf))
@@ -139,6 +141,8 @@ public sealed class UiManager : Component
         SetDrivingCanvas(true);
         if (World.Prefs.GetInt(ProfileKeys.Sound) == 1) SetEnvironmentVolume(0f);
     }
+
+    private bool CutscenePlaying => TimeLineManager.Instance is { startedPlaying: true } cutscenes && cutscenes.World == World;
 
     /// <summary>Hides the pause, complete and failed panels (not the stop panels).</summary>
     public void Allpanneloff()

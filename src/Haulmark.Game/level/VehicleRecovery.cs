@@ -9,7 +9,7 @@ namespace Haulmark.Game;
 /// Puts a stuck vehicle back on the road: the recover key, the pad button or the pause panel's button
 /// cover the screen for a moment, stand the vehicle on the last waypoint of the route it has passed
 /// (the start, before the first), facing the next one, with its engine running in D, and uncover it.
-/// Not while the level's outcome is running, nor while one recovery is already under way.
+/// Not while the level's outcome is running, a repair or fuel stop is open, nor while one recovery is already under way.
 /// </summary>
 public sealed class VehicleRecovery : Component
 {
@@ -53,7 +53,8 @@ public sealed class VehicleRecovery : Component
     public void Request()
     {
         var ui = UiManager.instance;
-        if (Recovering || ui == null || ui.Outcome != LevelOutcome.None) return;
+        // a stop's panel holds the vehicle where it is until it is paid or skipped
+        if (Recovering || ui == null || ui.Outcome != LevelOutcome.None || ui.Stops.Open) return;
         if (ui.pausePanel != null && ui.pausePanel.ActiveSelf) return;
         if (World.Vehicles.ActivePlayer == null || Arrow?.Progress == null) return;
         StartCoroutine(Recover(ui));

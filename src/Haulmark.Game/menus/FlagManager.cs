@@ -6,8 +6,9 @@ namespace Haulmark.Game;
 /// <summary>The flag materials for the whole run: the first one made becomes <see cref="Instance"/> and outlives every scene; later ones remove themselves.</summary>
 public sealed class FlagManager : Component
 {
-    /// <summary>The one live registry (one per thread, as the world is).</summary>
-    [ThreadStatic] public static FlagManager? Instance;
+    /// <summary>The one live registry of the running world.</summary>
+    public static FlagManager? Instance { get => slot.Value; set => slot.Value = value; }
+    [ThreadStatic] private static InstanceSlot<FlagManager> slot;
 
     public Material[] Flags = Array.Empty<Material>();
 

@@ -77,6 +77,7 @@ public sealed class MainMenu : Component
 
     private void Open(GameObject? panel, Clip clip)
     {
+        if (leaving) return; // on the way to the garage: no panel opens behind the loading picture
         Sfx(clip);
         startButton?.SetActive(false);
         mainMenuPanel?.SetActive(false);

@@ -31,7 +31,13 @@ public sealed class rate_us : Component
     {
         stars_panel?.SetActive(true);
         thanks_panel?.SetActive(false);
-        Click_star(World.Prefs.GetInt(ProfileKeys.Rate_Stars));
+        int stored = World.Prefs.GetInt(ProfileKeys.Rate_Stars);
+        if (stored < 0 || stored > 5)
+        {
+            Log.Warn($"rate_us: \"{ProfileKeys.Rate_Stars}\" is {stored}, not 0..5; the dialog opens with no star chosen.");
+            stored = 0;
+        }
+        Click_star(stored);
         Sfx(Clip.MagicSpellTrick);
     }
 

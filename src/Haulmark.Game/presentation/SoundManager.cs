@@ -24,8 +24,9 @@ public sealed class SoundManager : Component
     public AudioSource? sfx;
     public List<SfxClip> sfxclips = new();
 
-    /// <summary>The newest sound manager (one per thread, as the world is): filled on creation, never cleared.</summary>
-    [ThreadStatic] public static SoundManager? Instance;
+    /// <summary>The newest sound manager: filled on creation, empty once it is destroyed or while another world runs.</summary>
+    public static SoundManager? Instance { get => slot.Value; set => slot.Value = value; }
+    [ThreadStatic] private static InstanceSlot<SoundManager> slot;
 
     public const float OnDb = 0f;
     public const float OffDb = AudioMath.SilentDb;

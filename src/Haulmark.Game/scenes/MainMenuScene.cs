@@ -28,6 +28,7 @@ public sealed class MainMenuScene : SceneDefinition
         menu._daily_reward_interface = rewards;
 
         Title(root);
+        VehicleName(root, world, stage);
         menu.CashText = MenuKit.CoinPill(root, new Vector2(1, 0), new Vector2(-150, 50));
 
         var buttons = UiKit.Group(root, "MenuButtons");
@@ -38,7 +39,7 @@ public sealed class MainMenuScene : SceneDefinition
         MenuKit.IconButton(main, "Settings", new Vector2(0, 1), new Vector2(170, -250), new Vector2(260, 70), "gear", "Settings", MenuKit.Glass, menu.SettingOpen);
         MenuKit.IconButton(main, "RateUs", new Vector2(0, 1), new Vector2(170, -165), new Vector2(260, 70), "star", "Rate us", MenuKit.Glass, menu.RateUsOpen);
         MenuKit.IconButton(main, "Exit", new Vector2(0, 1), new Vector2(170, -80), new Vector2(260, 70), "power", "Exit", MenuKit.Glass, menu.ExitClick);
-        var reward = MenuKit.IconButton(buttons, "DailyReward", new Vector2(0, 0), new Vector2(170, 150), new Vector2(260, 70), "gift", "Daily prize", UiKit.Calm, () =>
+        var reward = MenuKit.IconButton(buttons, "DailyReward", new Vector2(0, 0), new Vector2(170, 170), new Vector2(260, 70), "gift", "Daily prize", UiKit.Calm, () =>
         {
             SoundManager.Instance?.PlaySfxbyID((int)Clip.MenuHeavyOpen);
             menu.Close_Open_Daily_reward(true);
@@ -81,10 +82,22 @@ public sealed class MainMenuScene : SceneDefinition
         root.AddComponent<StartParticleDelay>().menu = menu;
     }
 
+    /// <summary>The name of the vehicle on the turntable, under it.</summary>
+    private static void VehicleName(GameObject root, World world, MenuStage stage)
+    {
+        int chosen = world.Prefs.GetInt(ProfileKeys.SelectedBus);
+        if (chosen < 0 || chosen >= stage.Vehicles.Count) chosen = 0;
+        if (stage.Vehicles.Count == 0) return;
+        var pill = UiKit.Panel(root, "VehicleName", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(300, 52), MenuKit.Glass, 26);
+        pill.RaycastTarget = false;
+        UiKit.Label(pill.GameObject, "Name", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 44), 26, stage.Vehicles[chosen].Name, bold: true);
+    }
+
     private static void Title(GameObject root)
     {
+        UiKit.Panel(root, "TitleBack", new Vector2(0, 0), new Vector2(220, 68), new Vector2(400, 104), MenuKit.Glass with { A = 0.55f }, 20).RaycastTarget = false;
         UiKit.Label(root, "Logo", new Vector2(0, 0), new Vector2(220, 52), new Vector2(400, 70), 58, "HAULMARK", TextAlign.Center, bold: true).Color = UiKit.Accent;
-        MenuKit.Caption(root, "Tagline", new Vector2(0, 0), new Vector2(220, 98), 400, "Heavy vehicles, tight corners", 22);
+        MenuKit.Caption(root, "Tagline", new Vector2(0, 0), new Vector2(220, 96), 400, "Heavy vehicles, tight corners", 22).Color = Color.White;
     }
 
     /// <summary>The scene's binding that lights the Start button's glow a moment after the menu opens.</summary>

@@ -144,6 +144,17 @@ public class CutsceneTests
     }
 
     [Fact]
+    public void A_pause_asked_during_the_cutscene_is_ignored()
+    {
+        var s = Build(length: 20);
+        s.Enter();
+        s.Scene.Seconds(0.74);
+        s.Scene.Ui.Pause();
+        Assert.False(s.Scene.PausePanel.ActiveSelf);
+        Assert.False(s.Scene.Player.Body.IsKinematic);
+    }
+
+    [Fact]
     public void A_sequence_of_length_zero_ends_at_the_first_check_after_it_starts()
     {
         var s = Build(length: 0);

@@ -183,6 +183,22 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_gas_press_later_on_leaves_the_turns_hint_up()
+    {
+        var l = Start();
+        l.Press(l.Canvas.EngineKey);
+        l.Tick();
+        l.Canvas.GearSlider.Value = 0;
+        l.Canvas.GasButton.Press();
+        l.Tutorial.ShowSteeringHint();
+        l.Canvas.GasButton.Press();
+        Assert.Equal(ControllerTutorial.SteerHint, l.Hint);
+        l.Tutorial.ActiveOffEngineButton();
+        l.Canvas.GasButton.Press();
+        Assert.Equal(ControllerTutorial.ParkHint, l.Hint);
+    }
+
+    [Fact]
     public void A_closing_volume_ends_the_steering_step_whatever_the_heading()
     {
         var l = Start();

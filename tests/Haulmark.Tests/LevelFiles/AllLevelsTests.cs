@@ -38,7 +38,7 @@ public class AllLevelsTests
         { "parking", 9, "SnowyDay", "gate park-hits snow" },
         { "parking", 10, "RainyDay", "park-hits rain" },
         { "parking", 11, "Day", "park-hits traffic" },
-        { "parking", 12, "Day", "park-hits" },
+        { "parking", 12, "Day", "park-hits reversing" },
         { "parking", 13, "Day", "barrier park-hits" },
         { "parking", 14, "SnowyDay", "gate park-hits snow" },
         { "parking", 15, "RainyDay", "park-hits rain" },

@@ -86,15 +86,18 @@ public class SettingsAndRatingTests
         Assert.True(rig.Shown("Start"));
     }
 
-    [Fact]
-    public void RatingWithNoStarWarnsAndStoresNothing()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(-2)]
+    public void RatingWithNoStarWarnsAndStoresNothing(int stored)
     {
-        var rig = new MenuRig(SceneNames.MainMenu);
+        var rig = new MenuRig(SceneNames.MainMenu, p => p.SetInt(ProfileKeys.Rate_Stars, stored));
         rig.Press("RateUs");
         rig.Press("Rate");
         Assert.True(rig.Shown("Warning"));
         Assert.True(rig.Shown("RateUsPanel"));
-        Assert.Equal(0, rig.Get(ProfileKeys.Rate_Stars));
+        Assert.Equal(stored, rig.Get(ProfileKeys.Rate_Stars));
     }
 
     [Fact]

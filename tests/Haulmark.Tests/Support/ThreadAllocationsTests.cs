@@ -15,21 +15,12 @@ public class ThreadAllocationsTests
         protected override void Update() => Last = new object();
     }
 
-    // A run that does allocate takes a fresh buffer, and a background collection voiding it mid-run adds
-    // the unused tail once more; that only ever adds, so the least of a few readings is the true figure.
-    private static long Least(Action run)
-    {
-        long least = long.MaxValue;
-        for (int i = 0; i < 5; i++) least = Math.Min(least, ThreadAllocations.During(run));
-        return least;
-    }
-
     [Fact]
     public void AnAllocationInTheRunIsCountedToTheByte()
     {
         object? kept = null;
-        Assert.Equal(EmptyObject, Least(() => kept = new object()));
-        Assert.Equal(24 + 104, Least(() => kept = new byte[100]));
+        Assert.Equal(EmptyObject, ThreadAllocations.During(() => kept = new object()));
+        Assert.Equal(24 + 104, ThreadAllocations.During(() => kept = new byte[100]));
         GC.KeepAlive(kept);
     }
 
@@ -40,7 +31,37 @@ public class ThreadAllocationsTests
         new GameObject(world, "leaky").AddComponent<AllocatesEachFrame>();
         var host = new HeadlessHost(world, 0.02);
         host.RunFrames(10);
-        Assert.Equal(200 * EmptyObject, Least(() => host.RunFrames(200)));
+        Assert.Equal(200 * EmptyObject, ThreadAllocations.During(() => host.RunFrames(200)));
+    }
+
+    // Another thread keeps background collections coming while this one measures; each ends its
+    // mark phase by voiding this thread's allocation buffer. A plain before/after reading fails
+    // under it in most runs; the checks using it are kept short, as it slows the whole suite.
+    private sealed class CollectionChurn : IDisposable
+    {
+        private readonly CancellationTokenSource stop = new();
+        private readonly Thread thread;
+
+        public CollectionChurn()
+        {
+            thread = new Thread(() =>
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    _ = new byte[64 * 1024];
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                    Thread.Yield();
+                }
+            });
+            thread.Start();
+        }
+
+        public void Dispose()
+        {
+            stop.Cancel();
+            thread.Join();
+            stop.Dispose();
+        }
     }
 
     [Fact]
@@ -49,32 +70,24 @@ public class ThreadAllocationsTests
         var world = new World();
         var host = new HeadlessHost(world, 0.02);
         host.RunFrames(10);
-        using var stop = new CancellationTokenSource();
-        // Another thread keeps background collections coming while this one measures runs that
-        // allocate nothing; each ends its mark phase by voiding this thread's buffer. A plain
-        // before/after reading fails here in most runs; kept short, as it slows the whole suite.
-        var churn = new Thread(() =>
+        using var churn = new CollectionChurn();
+        for (int i = 0; i < 60; i++)
         {
-            while (!stop.IsCancellationRequested)
-            {
-                _ = new byte[64 * 1024];
-                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-                Thread.Yield();
-            }
-        });
-        churn.Start();
-        try
-        {
-            for (int i = 0; i < 60; i++)
-            {
-                _ = new byte[1000]; // leaves a partly used buffer, as setup code does
-                Assert.Equal(0, ThreadAllocations.During(() => host.RunFrames(20)));
-            }
+            _ = new byte[1000]; // leaves a partly used buffer, as setup code does
+            Assert.Equal(0, ThreadAllocations.During(() => host.RunFrames(20)));
         }
-        finally
-        {
-            stop.Cancel();
-            churn.Join();
-        }
+    }
+
+    [Fact]
+    public void AnAllocationIsCountedToTheByteWhileOtherThreadsCollect()
+    {
+        var host = new HeadlessHost(new World(), 0.02);
+        host.RunFrames(10);
+        object? kept = null;
+        using var churn = new CollectionChurn();
+        // the frames after the allocation give a collection time to void the buffer it came from
+        for (int i = 0; i < 50; i++)
+            Assert.Equal(EmptyObject, ThreadAllocations.During(() => { kept = new object(); host.RunFrames(20); }));
+        GC.KeepAlive(kept);
     }
 }

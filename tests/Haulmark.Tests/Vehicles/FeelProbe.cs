@@ -50,7 +50,8 @@ internal static class FeelProbe
         return MathF.Abs(Haulmark.Engine.Euler.DeltaAngle(before, Yaw(rig.Vehicle))) / 2f;
     }
 
-    public readonly record struct JunctionRun(bool OneSweep, float Seconds, float TurnIn, float Offset, float Release);
+    /// <summary>A junction result; <see cref="Window"/> is how many metres of turn-in points work from the best place in the lane.</summary>
+    public readonly record struct JunctionRun(bool OneSweep, float Seconds, float TurnIn, float Offset, float Release, int Window = 0);
 
     /// <summary>
     /// A right turn at 15 km/h from one 8 m road into a crossing one, in one sweep: from the best place to
@@ -61,14 +62,24 @@ internal static class FeelProbe
     public static JunctionRun RightAngleJunction(string id, float kmh = 15f, float roadWidth = 8f)
     {
         JunctionRun best = new(false, float.PositiveInfinity, 0, 0, 0);
+        int window = 0;
         for (float offset = 0; offset <= 2.01f; offset += 1f)
+        {
+            int works = 0;
             for (float turnIn = 0; turnIn <= 16f; turnIn += 1f)
+            {
+                bool any = false;
                 for (float release = 70f; release <= 86f; release += 8f)
                 {
                     var run = TryJunction(id, kmh, roadWidth, turnIn, offset, release);
+                    any |= run.OneSweep;
                     if (run.OneSweep && run.Seconds < best.Seconds) best = run;
                 }
-        return best;
+                if (any) works++;
+            }
+            window = Math.Max(window, works);
+        }
+        return best with { Window = window };
     }
 
     private static JunctionRun TryJunction(string id, float kmh, float roadWidth, float turnIn, float offset, float release)
@@ -146,6 +157,27 @@ internal static class FeelProbe
         held = false;
         int ticks = rig.RunUntil(() => MathF.Abs(rig.Vehicle.SteerAngle) < 0.5f, 5);
         return ticks * Dt;
+    }
+
+    /// <summary>Degrees of heading a 0.15 s tap of the steering key leaves at 30 km/h, 0.5 s and 3 s after it.</summary>
+    public static (float Soon, float Later) TapHeading(string id)
+    {
+        var rig = new DriveRig(id);
+        float kmh = MathF.Min(30f, rig.Vehicle.Data.TopSpeedKmh - 2f);
+        int tapFrom = -1;
+        rig.Driver.Script = (v, tick) =>
+        {
+            if (tapFrom < 0 && v.SpeedKmh >= kmh - 1f) tapFrom = tick + 50;
+            bool tap = tapFrom >= 0 && tick >= tapFrom && tick < tapFrom + 8;
+            return KeepSpeed(v, kmh, tap ? 1f : 0f);
+        };
+        rig.RunUntil(() => tapFrom >= 0 && rig.Driver.Tick >= tapFrom, 60);
+        var before = Yaw(rig.Vehicle);
+        rig.RunSeconds(0.5f + 0.16f);
+        float soon = MathF.Abs(Haulmark.Engine.Euler.DeltaAngle(before, Yaw(rig.Vehicle)));
+        rig.RunSeconds(2.5f);
+        float later = MathF.Abs(Haulmark.Engine.Euler.DeltaAngle(before, Yaw(rig.Vehicle)));
+        return (soon, later);
     }
 
     /// <summary>The drawn body's lean, degrees, in a steady full-lock turn at 15 km/h (positive: out of the right turn).</summary>

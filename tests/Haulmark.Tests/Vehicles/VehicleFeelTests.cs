@@ -16,7 +16,7 @@ public class VehicleFeelTests(ITestOutputHelper output)
         var junction = FeelProbe.RightAngleJunction(id);
         float circle = FeelProbe.TurningCircle(id), rate = FeelProbe.HeadingRate(id);
         float back = FeelProbe.SteerReturnSeconds(id), lean = FeelProbe.LeanInTurn(id);
-        output.WriteLine($"| {data.Name} | {coast:0.0} s | {circle:0.0} m | {rate:0} °/s | {(junction.OneSweep ? $"{junction.Seconds:0.0} s" : "no")} | {back:0.00} s | {lean:0.0}° |");
+        output.WriteLine($"| {data.Name} | {coast:0.0} s | {circle:0.0} m | {rate:0} °/s | {(junction.OneSweep ? $"one sweep, {junction.Seconds:0.0} s, from a {junction.Window} m window" : "no")} | {back:0.00} s | {lean:0.0}° |");
 
         // off the gas a heavy vehicle rolls a good way but stops by itself: about 15 s from 30 km/h
         // (the slow fork lifter, from its top speed, sooner)
@@ -25,5 +25,10 @@ public class VehicleFeelTests(ITestOutputHelper output)
         Assert.True(junction.OneSweep, $"{id} cannot turn a right angle between 8 m roads at 15 km/h in one sweep");
         Assert.InRange(back, 0.05f, 0.5f);
         Assert.InRange(lean, 0.5f, 6f);   // leans out of the corner, a touch
+        // a short correction is a lasting change of heading, not one that springs back
+        var (soon, later) = FeelProbe.TapHeading(id);
+        output.WriteLine($"  tap: {soon:0.0}° after 0.5 s, {later:0.0}° after 3 s");
+        Assert.True(soon > 0.3f, $"{id}: a tap of the key turned it only {soon}°");
+        Assert.True(later >= soon * 0.8f, $"{id}: the tap's {soon}° fell back to {later}°");
     }
 }

@@ -59,7 +59,9 @@ public sealed class GuideArrow : Component
         if (heading.LengthSquared() < 0.04f) heading = RouteProgress.Flat(camera.Up);
         if (heading.LengthSquared() < 1e-6f) return;
         heading = Vector3.Normalize(heading);
-        var side = Vector3.Normalize(RouteProgress.Flat(camera.Right));
+        var side = RouteProgress.Flat(camera.Right);
+        if (side.LengthSquared() < 1e-6f) return;
+        side = Vector3.Normalize(side);
         float clockwise = MathF.Atan2(Vector3.Dot(pointing, side), Vector3.Dot(pointing, heading));
         var screenUp = camera.Up;
         var screenRight = camera.Right;

@@ -96,6 +96,9 @@ public sealed class LevelHud : Component
         // looking straight down, the top of the screen is the camera's up
         if (heading.LengthSquared() < 0.04f) heading = RouteProgress.Flat(camera.Up);
         var side = RouteProgress.Flat(camera.Right);
+        if (heading.LengthSquared() < 1e-6f || side.LengthSquared() < 1e-6f) return;
+        heading = Vector3.Normalize(heading);
+        side = Vector3.Normalize(side);
         float clockwise = MathF.Atan2(Vector3.Dot(toWaypoint, side), Vector3.Dot(toWaypoint, heading));
         ArrowIcon.Transform.LocalEulerAngles = new Vector3(0, 0, -clockwise * (180f / MathF.PI));
     }
@@ -164,6 +167,7 @@ public sealed class LevelHud : Component
         UiKit.Icon(pause.GameObject, "PauseIcon", "pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
         hud.PauseButton = pause.GameObject;
         hud.Goal = goal.GameObject;
+        StartCard.Build(root);
 
         var arrow = new GameObject(world, "GuideArrow");
         hud.Arrow = arrow.AddComponent<GuideArrow>();
