@@ -99,6 +99,7 @@ internal sealed class DeviceInput(DesktopSettings settings)
             - (Repeat(KeyboardKey.Left) || PadPressed(pad, GamepadButton.LeftFaceLeft) ? 1 : 0);
         input.NavigateY = (Repeat(KeyboardKey.Down) || PadPressed(pad, GamepadButton.LeftFaceDown) ? 1 : 0)
             - (Repeat(KeyboardKey.Up) || PadPressed(pad, GamepadButton.LeftFaceUp) ? 1 : 0);
+        StickStep(input, pad);
         if (Repeat(KeyboardKey.Tab))
             input.NavigateTab = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
         input.SubmitPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || PadPressed(pad, GamepadButton.RightFaceDown);
@@ -107,6 +108,23 @@ internal sealed class DeviceInput(DesktopSettings settings)
         input.RadioPreviousPressed = Raylib.IsKeyPressed(KeyboardKey.Comma);
         input.RadioPlayPausePressed = Raylib.IsKeyPressed(KeyboardKey.M);
         input.OrbitX = pad < 0 ? 0 : AnalogMath.ApplyDeadzone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), deadzone);
+    }
+
+    private int stickX, stickY;
+
+    /// <summary>The left stick pushed past half way walks the menus one step, like a d-pad press.</summary>
+    private void StickStep(InputState input, int pad)
+    {
+        int x = 0, y = 0;
+        if (pad >= 0)
+        {
+            float ax = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), ay = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+            x = ax > 0.6f ? 1 : ax < -0.6f ? -1 : 0;
+            y = ay > 0.6f ? 1 : ay < -0.6f ? -1 : 0;
+        }
+        if (x != stickX && x != 0 && input.NavigateX == 0) input.NavigateX = x;
+        if (y != stickY && y != 0 && input.NavigateY == 0) input.NavigateY = y;
+        (stickX, stickY) = (x, y);
     }
 
     private static bool Repeat(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);

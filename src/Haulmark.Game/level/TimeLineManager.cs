@@ -29,9 +29,13 @@ public sealed class TimeLineManager : Component
     public Button? skippButton;
     public bool startedPlaying;
 
+    /// <summary>Screen layers put away while a cutscene plays (the HUD with its map and radio), as the scene sets them.</summary>
+    public List<GameObject> hiddenDuringCutscene = new();
+
     // The rest of the driving canvas (lever, key, horn, speed dial) is put away with the controls
     // so the cutscene has the screen to itself, and comes back with them.
     private bool canvasHidden;
+    private readonly List<GameObject> putAway = new();
 
     protected override void Awake() => Instance = this;
 
@@ -43,6 +47,13 @@ public sealed class TimeLineManager : Component
         var canvas = vehicles.Canvas?.GameObject;
         canvasHidden = canvas != null && canvas.ActiveSelf;
         canvas?.SetActive(false);
+        for (int i = 0; i < hiddenDuringCutscene.Count; i++)
+        {
+            var layer = hiddenDuringCutscene[i];
+            if (!layer.ActiveSelf) continue;
+            layer.SetActive(false);
+            putAway.Add(layer);
+        }
         vehicles.Camera?.GameObject.SetActive(false);
         cutsceneCam?.SetActive(true);
         var data = currentTimeline?.timelinedata;
@@ -92,6 +103,8 @@ public sealed class TimeLineManager : Component
         vehicles.Canvas?.ControllerButtons?.SetActive(true);
         if (canvasHidden && vehicleThere) vehicles.Canvas?.GameObject.SetActive(true);
         canvasHidden = false;
+        for (int i = 0; i < putAway.Count; i++) putAway[i].SetActive(true);
+        putAway.Clear();
         vehicles.Camera?.GameObject.SetActive(true);
         cutsceneCam?.SetActive(false);
         currentTimeline?.FadeIn(Fade);

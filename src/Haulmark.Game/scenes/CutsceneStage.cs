@@ -14,8 +14,8 @@ namespace Haulmark.Game;
 public static class CutsceneStage
 {
     public const float CameraDepth = 10f;
-    // Tall enough to cover the counters and the pause button along the top edge.
-    private const float BarHeight = 84f;
+    // Tall enough to cover the coin counter and the radio along the top edge.
+    private const float BarHeight = 96f;
 
     public static TimeLineManager Build(World world)
     {

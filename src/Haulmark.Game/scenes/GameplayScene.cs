@@ -65,8 +65,12 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         var ui = InLevelUi.Build(world, parking: !Career);
         RadioPanel.Build(ui.GameObject);
         ui.Hornbtn = canvas.Horn.GameObject;
-        LevelHud.Build(world, palette);
-        CutsceneStage.Build(world);
+        var hud = LevelHud.Build(world, palette);
+        var cutscenes = CutsceneStage.Build(world);
+        cutscenes.hiddenDuringCutscene.Add(hud.GameObject);
+        // the guide arrow's pieces, not the arrow itself: it keeps following the route meanwhile
+        if (hud.Arrow != null)
+            for (int i = 0; i < hud.Arrow.Transform.ChildCount; i++) cutscenes.hiddenDuringCutscene.Add(hud.Arrow.Transform.GetChild(i).GameObject);
         if (LaunchRun.For(world).AutoDrive) world.Vehicles.Driver = LaunchRun.For(world).MakeDriver(world);
     }
 

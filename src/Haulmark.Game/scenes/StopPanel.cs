@@ -32,6 +32,9 @@ public static class StopPanel
         // Once paid, the buttons grey out and the panel says the work is under way.
         ui.Stops.Accepted += paid =>
         {
+            // the watch-video component would light its button again while a video is ready
+            var watch = video.GameObject.GetComponent<WatchVideoButton>();
+            if (watch != null) watch.Enabled = false;
             coin.Interactable = video.Interactable = false;
             if (paid == kind) message.Value = repair ? "Repairing..." : "Filling up...";
         };

@@ -21,7 +21,7 @@ public class GuideTests
         return new Play(world, host, huds[0], maps[0], huds[0].Arrow!);
     }
 
-    /// <summary>Stands the bus on the approach to the right turn of career level 1: the next waypoint lies ahead and to the right.</summary>
+    /// <summary>Stands the bus on the approach to the left turn of career level 1: the next waypoint lies ahead and to the left.</summary>
     private static void AtTheTurn(Play p)
     {
         var route = p.Arrow.Progress!.Route;
@@ -37,17 +37,17 @@ public class GuideTests
     [InlineData(CameraView.Chase)]
     [InlineData(CameraView.TopDown)]
     [InlineData(CameraView.Cab)]
-    public void At_a_right_turn_the_HUD_arrow_turns_right_as_the_camera_sees_it(CameraView view)
+    public void At_a_left_turn_the_HUD_arrow_turns_left_as_the_camera_sees_it(CameraView view)
     {
         var p = PlayCareer1();
         p.World.Vehicles.Camera!.View = view;
         AtTheTurn(p);
-        // the next waypoint, (-4, 69) from (0, 51), lies about 12° right of straight on; the one after it far to the right
-        Assert.InRange(IconClockwise(p.Hud), 5f, 40f);
+        // the next waypoint, (4, 69) from (0, 51), lies about 12° left of straight on; the one after it far to the left
+        Assert.InRange(IconClockwise(p.Hud), -40f, -5f);
         var vehicle = p.World.Vehicles.ActivePlayer!;
-        vehicle.Teleport(new Vector3(-3, 0, 70), Quaternion.Identity);   // past it: the next one is square to the right
+        vehicle.Teleport(new Vector3(3, 0, 70), Quaternion.Identity);   // past it: the next one is square to the left
         p.Host.RunFrames(40);
-        Assert.InRange(IconClockwise(p.Hud), 60f, 100f);
+        Assert.InRange(IconClockwise(p.Hud), -100f, -60f);
     }
 
     [Fact]

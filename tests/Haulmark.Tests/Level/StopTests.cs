@@ -146,6 +146,8 @@ public class StopTests
         host.RunFrames(9);
         Assert.Equal(0.02f, ui.petrolFiller.FillAmount, 3);
         Assert.Equal(0, world.Prefs.GetInt(ProfileKeys.Cash));
+        Assert.False(button.Interactable); // paid: a second video is not offered
+        Assert.False(button.Click());
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class AllLevelsTests
         { "parking", 9, "SnowyDay", "gate park-hits snow" },
         { "parking", 10, "RainyDay", "park-hits rain" },
         { "parking", 11, "Day", "park-hits traffic" },
-        { "parking", 12, "Day", "park-hits" },
+        { "parking", 12, "Day", "park-hits reversing" },
         { "parking", 13, "Day", "barrier park-hits" },
         { "parking", 14, "SnowyDay", "gate park-hits snow" },
         { "parking", 15, "RainyDay", "park-hits rain" },
@@ -46,7 +46,7 @@ public class AllLevelsTests
         { "parking", 17, "SnowyDay", "park-hits snow traffic" },
         { "parking", 18, "RainyDay", "park-hits rain" },
         { "parking", 19, "SnowyDay", "horn-barrier park-hits snow" },
-        { "parking", 20, "RainyDay", "horn-barrier park-hits rain" },
+        { "parking", 20, "RainyDay", "horn-barrier park-hits reversing rain" },
     };
 
     private static LevelFile Level(string mode, int number) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Haulmark.Engine;
 using Haulmark.Game;
 using Haulmark.Tests.AutoDrive;
@@ -65,6 +66,21 @@ public class TutorialFileTests
         ((Component)events).RunTriggerEnter(vehicle);
         Assert.Equal(1, fired);
         Assert.Same(level.controllerTutorial, level.GetComponent<ControllerTutorial>());
+    }
+
+    [Fact]
+    public void The_shipped_lesson_turns_to_the_drivers_left_as_its_hint_says()
+    {
+        var path = Path.Combine(LevelLibrary.DefaultRoot, LevelLibrary.CareerFolder, "01.json");
+        var (level, errors) = Parse(File.ReadAllText(path));
+        Assert.Empty(errors);
+        var driver = new GameObject(new World(), "Driver").Transform;
+        driver.Rotation = level!.Start.Rotation;
+        var bay = level.Volumes.Find(v => v.Name == "bay")!.Place.Position;
+        var check = level.Volumes.Find(v => v.Name == "turn_check")!.Place;
+        // the hint asks for the left key: the bay and the heading that ends the step lie on the driver's left
+        Assert.True(Vector3.Dot(bay - level.Start.Position, driver.Right) < 0);
+        Assert.True(Vector3.Dot(check.Forward, driver.Right) < -0.8f);
     }
 
     [Fact]

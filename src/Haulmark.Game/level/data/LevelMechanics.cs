@@ -10,7 +10,7 @@ public static class LevelMechanics
     public static readonly string[] All =
     {
         "coins", "gate", "horn-barrier", "barrier", "signs", "fail-zone", "fork-lifter", "grain",
-        "repair", "petrol", "cutscene", "change-vehicle", "traffic", "park-hits", "rain", "snow", "tutorial",
+        "repair", "petrol", "cutscene", "change-vehicle", "traffic", "park-hits", "reversing", "rain", "snow", "tutorial",
     };
 
     public static List<string> Of(LevelFile level)
@@ -31,6 +31,7 @@ public static class LevelMechanics
         Add("change-vehicle", HasVolume(level, "ChangeVehicle"));
         Add("traffic", level.Traffic.Count > 0);
         Add("park-hits", level.Props.Exists(p => p.Tag == "ParkHit"));
+        Add("reversing", level.Route.Exists(w => w.Reverse));
         // career levels always get rain cycles; a parking level only in its rainy weather
         Add("rain", level.IsCareer || level.Weather == 2);
         Add("snow", level.IsParking && level.Weather == 1);

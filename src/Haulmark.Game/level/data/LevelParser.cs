@@ -550,8 +550,9 @@ public static partial class LevelParser
             float stop = o.Number("stop", 0, 0, 60);
             bool hasYaw = o.Has("yaw");
             float yaw = o.Number("yaw", 0, -720, 720);
+            bool reverse = o.Flag("reverse", false);
             o.Finish();
-            level.Route.Add(new RouteWaypoint(pos, speed, stop, false, yaw, hasYaw));
+            level.Route.Add(new RouteWaypoint(pos, speed, stop, false, yaw, hasYaw, reverse));
         }
     }
 }

@@ -14,6 +14,7 @@ public sealed class AutoDriver : IVehicleDriver
     private const float Decel = 0.9f;          // m/s² it plans its braking with
     private const float StopDecel = 0.55f;     // gentler, for stopping on a mark
     private const float HornReach = 32f;
+    private const int ReverseLever = VehicleController.GearReverse;
 
     private readonly World world;
     private readonly StopAttendant stops = new();
@@ -32,6 +33,9 @@ public sealed class AutoDriver : IVehicleDriver
     /// <summary>True once the vehicle stands on the route's last waypoint.</summary>
     public bool Parked => parked;
     public int WaypointIndex => progress?.Index ?? 0;
+
+    /// <summary>True while the route's current leg is driven in reverse.</summary>
+    public bool ReverseLeg => progress != null && progress.Current.Reverse && !parked;
 
     public void Drive(VehicleController vehicle, ref VehicleInput input)
     {
@@ -66,7 +70,15 @@ public sealed class AutoDriver : IVehicleDriver
             wp = route.Current;
             stopHere = wp.Park || wp.Stop > 0f;
         }
-        float speed = vehicle.ForwardSpeed;
+        // the lever follows the leg: reverse for a reversing leg, drive otherwise, changed at a standstill
+        if (vehicle.EngineRunning && vehicle.SemiAutomaticGear && !parked && wp.Reverse != vehicle.InReverse)
+        {
+            input.Brake = 1f;
+            if (MathF.Abs(vehicle.ForwardSpeed) < 0.3f) input.GearRequest = wp.Reverse ? ReverseLever : 0;
+            return;
+        }
+        // speeds are along the way of travel: backwards on a reversing leg
+        float speed = wp.Reverse ? -vehicle.ForwardSpeed : vehicle.ForwardSpeed;
         float dist = RouteProgress.Flat(wp.Position - pos).Length();
         if (stopHere && (dist < 0.6f || route.Reached(pos, start, 0.6f)) && MathF.Abs(speed) < 0.4f)
         {
@@ -109,7 +121,7 @@ public sealed class AutoDriver : IVehicleDriver
         if (vehicle.EngineRunning)
         {
             engineOffFor = 0f;
-            if (!vehicle.InDrive && !parked) input.GearRequest = 0;
+            if (!vehicle.InDrive && !parked && !(progress?.Current.Reverse ?? false)) input.GearRequest = 0;
             return;
         }
         engineOffFor += dt;
@@ -131,6 +143,8 @@ public sealed class AutoDriver : IVehicleDriver
         var seg = b - a;
         float len = seg.Length();
         float look = MathF.Max(4.5f, MathF.Abs(speed) * 1.1f) + vehicle.Data.Wheelbase * 0.35f;
+        // backing up, the tail answers the wheel slowly: a nearer point keeps it on the line
+        if (route.Current.Reverse) look *= 0.7f;
         Vector3 target;
         if (len < 0.1f) target = b;
         else
@@ -143,8 +157,10 @@ public sealed class AutoDriver : IVehicleDriver
         }
         var to = target - p;
         var t = vehicle.Transform;
+        // backing up, the way of travel is the tail's: with the wheels turned right the tail swings right
+        var travel = route.Current.Reverse ? -t.Forward : t.Forward;
         float x = Vector3.Dot(to, RouteProgress.Flat(t.Right));
-        float z = Vector3.Dot(to, RouteProgress.Flat(t.Forward));
+        float z = Vector3.Dot(to, RouteProgress.Flat(travel));
         float alpha = MathF.Atan2(x, z);
         float ld = MathF.Max(1f, to.Length());
         float delta = MathF.Atan(2f * vehicle.Data.Wheelbase * MathF.Sin(alpha) / ld);
@@ -157,7 +173,7 @@ public sealed class AutoDriver : IVehicleDriver
         bool parking = content?.File.IsParking ?? false;
         var wp = route.Current;
         float cruise = (wp.SpeedKmh > 0 ? wp.SpeedKmh : parking ? 12f : 30f) / 3.6f;
-        float top = MathF.Max(2f, vehicle.Data.TopSpeedKmh / 3.6f - 1f);
+        float top = MathF.Max(2f, (wp.Reverse ? vehicle.Data.ReverseTopSpeedKmh : vehicle.Data.TopSpeedKmh) / 3.6f - 1f);
         float v = MathF.Min(cruise, top);
         if (stopHere) return MathF.Min(v, MathF.Sqrt(2f * StopDecel * MathF.Max(0f, dist - 0.3f)));
         // slow down in time for the waypoints ahead: their own speed, their turn, or a stop

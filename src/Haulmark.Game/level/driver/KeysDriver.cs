@@ -47,7 +47,9 @@ public sealed class KeysDriver : IVehicleDriver
         bool gas = want.Throttle > 0.1f;
         // holding the brake at a standstill would put it in R: once stopped, a keyboard player lets go
         bool brake = want.Brake > 0.1f && !still;
-        if (vehicle.InReverse) gas = brake = false;   // in R the keys swap; it has no business there: shift up first
+        bool backUp = planner.ReverseLeg;
+        // in R the keys swap: the brake key backs up and the gas key brakes; on a forward leg it shifts up first
+        if (vehicle.InReverse) (gas, brake) = backUp ? (want.Brake > 0.1f && !still, want.Throttle > 0.1f) : (false, false);
         int direction = want.Steer > steer + 0.08f ? 1 : want.Steer < steer - 0.08f ? -1 : 0;
         steer = KeyboardSteering.Ramp(steer, direction, dt);
 
@@ -59,9 +61,9 @@ public sealed class KeysDriver : IVehicleDriver
         if (fresh)
         {
             keys.EngineKeyPressed = want.EngineKey;
-            keys.GearUpPressed = !vehicle.InDrive && vehicle.EngineRunning;
-            keys.GearDownPressed = false;
-            if (Stuck(vehicle, gas, FrameSeconds())) { keys.RecoverPressed = true; Recoveries++; stuckFor = 0; }
+            keys.GearUpPressed = !backUp && !vehicle.InDrive && vehicle.EngineRunning;
+            keys.GearDownPressed = backUp && !vehicle.InReverse && vehicle.EngineRunning && still;
+            if (Stuck(vehicle, vehicle.InReverse ? brake : gas, FrameSeconds())) { keys.RecoverPressed = true; Recoveries++; stuckFor = 0; }
         }
         world.Vehicles.PlayerDevices.Drive(vehicle, ref input);
         keys.EngineKeyPressed = keys.GearUpPressed = keys.GearDownPressed = false;
