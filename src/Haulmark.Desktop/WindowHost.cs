@@ -47,9 +47,9 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
         if (borderless) Raylib.ToggleBorderlessWindowed();
         report?.Mark("window");
 
-        var textures = new TextureBank(early?.Textures);
+        var textures = new TextureBank(early?.TakeTextures());
         report?.Mark("textures");
-        var fonts = new FontSet(world.Log, early?.Fonts);
+        var fonts = new FontSet(world.Log, early?.TakeFonts());
         report?.Mark("fonts");
         var renderer = new WorldRenderer(textures) { Culling = !line.NoCulling };
         var ui = new UIRenderer(textures, fonts);

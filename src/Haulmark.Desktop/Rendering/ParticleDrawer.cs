@@ -10,7 +10,7 @@ namespace Haulmark.Desktop;
 /// Draws live particles as little flat-coloured shapes, one instanced draw per emitter: spinning coins and
 /// confetti, rain streaks, snow flakes, smoke puffs. Steady drawing allocates nothing.
 /// </summary>
-internal sealed class ParticleDrawer : IDisposable
+internal sealed unsafe class ParticleDrawer : IDisposable
 {
     private const float RainLength = 0.6f, RainWidth = 0.025f;
 
@@ -18,13 +18,15 @@ internal sealed class ParticleDrawer : IDisposable
     // Meshes of their own: an instanced draw leaves its shader's attribute slots switched to per-instance
     // on the mesh it drew, and the world shader numbers its slots differently, so sharing meshes would
     // feed the world's boxes instance data as normals and texture coordinates.
-    private readonly RlMesh box = Raylib.GenMeshCube(1, 1, 1);
-    private readonly RlMesh puff = Raylib.GenMeshSphere(0.5f, 5, 6);
+    private RlMesh box = Raylib.GenMeshCube(1, 1, 1);
+    private RlMesh puff = Raylib.GenMeshSphere(0.5f, 5, 6);
     private RlMaterial material;
     private Matrix4x4[] instances = new Matrix4x4[256];
 
     public ParticleDrawer()
     {
+        PrimitiveMeshes.DropCpuCopy(ref box);
+        PrimitiveMeshes.DropCpuCopy(ref puff);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }

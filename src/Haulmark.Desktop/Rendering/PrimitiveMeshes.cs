@@ -20,6 +20,28 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         meshes[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
         meshes[(int)PrimitiveShape.Wedge] = Wedge();
         meshes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 10, 14);
+        for (int i = 0; i < meshes.Length; i++) DropCpuCopy(ref meshes[i]);
+    }
+
+    /// <summary>
+    /// Frees the processor's copy of an uploaded mesh's vertex data: the card draws from its own buffers.
+    /// The index list stays, small as it is: drawing looks at it to choose indexed drawing.
+    /// </summary>
+    public static void DropCpuCopy(ref RlMesh mesh)
+    {
+        Free(ref mesh.Vertices);
+        Free(ref mesh.Normals);
+        Free(ref mesh.TexCoords);
+        Free(ref mesh.TexCoords2);
+        Free(ref mesh.Tangents);
+        if (mesh.Colors != null) { Raylib.MemFree(mesh.Colors); mesh.Colors = null; }
+    }
+
+    private static void Free(ref float* data)
+    {
+        if (data == null) return;
+        Raylib.MemFree(data);
+        data = null;
     }
 
     public RlMesh this[PrimitiveShape shape] => meshes[(int)shape];
