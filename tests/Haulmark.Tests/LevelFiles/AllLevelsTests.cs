@@ -46,7 +46,7 @@ public class AllLevelsTests
         { "parking", 17, "SnowyDay", "park-hits snow traffic" },
         { "parking", 18, "RainyDay", "park-hits rain" },
         { "parking", 19, "SnowyDay", "horn-barrier park-hits snow" },
-        { "parking", 20, "RainyDay", "horn-barrier park-hits rain" },
+        { "parking", 20, "RainyDay", "horn-barrier park-hits reversing rain" },
     };
 
     private static LevelFile Level(string mode, int number) =>

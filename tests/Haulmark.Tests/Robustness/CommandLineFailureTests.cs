@@ -45,7 +45,7 @@ public sealed class CommandLineFailureTests : IDisposable
         if (!line.Contains("--profile-dir")) line.AddRange(["--profile-dir", In("profile")]);
         line.AddRange(["--headless", "--frames", "30"]);
 
-        var run = GameProcess.Run(line, 60);
+        var run = GameProcess.Run(line);
 
         Assert.False(run.TimedOut, what);
         Assert.True(run.ExitCode != 0, $"{what}: {run}");
@@ -62,7 +62,7 @@ public sealed class CommandLineFailureTests : IDisposable
         string replay = In("drive.txt");
         File.WriteAllText(replay, "HAULMARK-DRIVE 1\nticks 100\nrun 100 0 1 0 0 -1\n");
 
-        var run = GameProcess.Run(["--replay", replay, "--record", In("out/again.txt"), "--headless", "--frames", "30", "--profile-dir", In("profile")], 60);
+        var run = GameProcess.Run(["--replay", replay, "--record", In("out/again.txt"), "--headless", "--frames", "30", "--profile-dir", In("profile")]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("", run.Stderr);

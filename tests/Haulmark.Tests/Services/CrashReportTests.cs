@@ -15,7 +15,7 @@ public sealed class CrashReportTests : IDisposable
     [InlineData("thread")]
     public void AFailureThatEscapesTheGameWritesItsReportAndEndsWithSeventy(string where)
     {
-        var run = GameProcess.Run(new[] { "--headless", "--profile-dir", dir, "--crash-test", where, "--frames", "600" }, 90);
+        var run = GameProcess.Run(new[] { "--headless", "--profile-dir", dir, "--crash-test", where, "--frames", "600" });
         Assert.False(run.TimedOut, run.ToString());
         Assert.Equal(CrashReporter.ExitCode, run.ExitCode);
 

@@ -16,7 +16,7 @@ public sealed class ServiceOptionTests : IDisposable
     [InlineData("--headless --crash-test frame --scene Nowhere", 1, "Unknown scene")]
     public void TheOptionsAreCheckedAndAGoodOneRuns(string args, int exitCode, string message)
     {
-        var run = GameProcess.Run(args.Split(' ').Concat(new[] { "--profile-dir", dir }), 60);
+        var run = GameProcess.Run(args.Split(' ').Concat(new[] { "--profile-dir", dir }));
         Assert.False(run.TimedOut, run.ToString());
         Assert.Equal(exitCode, run.ExitCode);
         Assert.Contains(message, run.Stderr);

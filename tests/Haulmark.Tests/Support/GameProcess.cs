@@ -40,14 +40,24 @@ public static class GameProcess
         }
         // a run never reads or writes the real settings: each gets a folder of its own unless the test names one
         // (with --config-dir or its own XDG_CONFIG_HOME)
+        string? ownConfig = null;
         if (!configGiven && environment?.ContainsKey("XDG_CONFIG_HOME") != true)
         {
+            ownConfig = Directory.CreateTempSubdirectory("haulmark-config-").FullName;
             info.ArgumentList.Add("--config-dir");
-            info.ArgumentList.Add(Directory.CreateTempSubdirectory("haulmark-config-").FullName);
+            info.ArgumentList.Add(ownConfig);
         }
         if (environment != null)
             foreach (var (key, value) in environment) info.Environment[key] = value;
+        try { return Start(info, timeoutSeconds); }
+        finally
+        {
+            if (ownConfig != null) Directory.Delete(ownConfig, recursive: true);
+        }
+    }
 
+    private static GameRun Start(ProcessStartInfo info, int timeoutSeconds)
+    {
         using var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the game.");
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -143,6 +143,8 @@ public sealed class AutoDriver : IVehicleDriver
         var seg = b - a;
         float len = seg.Length();
         float look = MathF.Max(4.5f, MathF.Abs(speed) * 1.1f) + vehicle.Data.Wheelbase * 0.35f;
+        // backing up, the tail answers the wheel slowly: a nearer point keeps it on the line
+        if (route.Current.Reverse) look *= 0.7f;
         Vector3 target;
         if (len < 0.1f) target = b;
         else
