@@ -29,9 +29,20 @@ public static class LevelBench
             for (int i = 0; i < TimedFrames; i++) warm.Frame(Step);
             warmRuns++;
         }
-        var world = StartLevel(mode, number);
-        var timings = Measure.Time(() => world.Frame(Step), TimedFrames);
-        Console.WriteLine($"level: {mode} {number}, warmup_drives: {warmRuns}, timed_frames: {TimedFrames}, vehicle_kmh_at_end: {world.Vehicles.ActivePlayer?.SpeedKmh ?? 0:F1}");
+        // then timed drives until two in a row agree within 10% (at most 8): on a loaded machine the JIT's
+        // background compiles can still be landing after the warm-up, and the last drive is the steady state
+        World world;
+        Timings? previous = null, timings;
+        int timedDrives = 0;
+        while (true)
+        {
+            world = StartLevel(mode, number);
+            timings = Measure.Time(() => world.Frame(Step), TimedFrames);
+            timedDrives++;
+            if (previous != null && Math.Abs(timings.Median - previous.Median) <= 0.1 * previous.Median || timedDrives == 8) break;
+            previous = timings;
+        }
+        Console.WriteLine($"level: {mode} {number}, warmup_drives: {warmRuns}, timed_drives: {timedDrives} (the last is printed), timed_frames: {TimedFrames}, vehicle_kmh_at_end: {world.Vehicles.ActivePlayer?.SpeedKmh ?? 0:F1}");
         timings.Print("level_frame_us");
         Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, "alloc_bytes_per_frame: {0:0.##}", (double)timings.AllocatedBytes / timings.Count));
         return 0;

@@ -41,9 +41,18 @@ public sealed class VehicleCatalog
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "vehicles");
 
     private static VehicleCatalog? shared;
+    private static readonly Lock sharedGate = new();
 
-    /// <summary>The catalog from the default folder, read once per process (problems go to <paramref name="log"/> the first time).</summary>
-    public static VehicleCatalog Shared(Log? log = null) => shared ??= Load(DefaultFolder, log);
+    /// <summary>
+    /// The catalog from the default folder, read once per process (problems go to <paramref name="log"/> the
+    /// first time). A scene prepared on the loader thread may ask at the same time as the menu: one reads it.
+    /// </summary>
+    public static VehicleCatalog Shared(Log? log = null)
+    {
+        var catalog = Volatile.Read(ref shared);
+        if (catalog != null) return catalog;
+        lock (sharedGate) return shared ??= Load(DefaultFolder, log);
+    }
 
     public static VehicleCatalog Load(string folder, Log? log)
     {
