@@ -85,6 +85,20 @@ public class AllLevelsTests
         }
     }
 
+    /// <summary>The career puts up every road sign somewhere; "hit" is the knock warning, never a road sign.</summary>
+    [Fact]
+    public void The_career_shows_every_road_sign_and_ends_at_stops_and_cutscenes_enough()
+    {
+        var career = LevelLibrary.Load(career: true).Levels;
+        var signs = career.SelectMany(l => l.Volumes).Where(v => v.Tag == "Sign").Select(v => LevelParser.SignNames[v.Sign]).ToHashSet();
+        foreach (var name in LevelParser.SignNames)
+            if (name == "hit") Assert.DoesNotContain(name, signs);
+            else Assert.Contains(name, signs);
+        Assert.True(career.Count(l => l.Volumes.Exists(v => v.Tag == "Repair")) >= 2, "fewer than two repair stops");
+        Assert.True(career.Count(l => l.Volumes.Exists(v => v.Tag == "Petrol")) >= 2, "fewer than two fuel stops");
+        Assert.True(career.Count(l => l.Volumes.Exists(v => v.Tag == "TimeLine")) >= 3, "fewer than three cutscenes");
+    }
+
     [Fact]
     public void The_parking_levels_share_out_the_weathers_and_grow_harder()
     {
