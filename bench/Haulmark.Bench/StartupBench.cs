@@ -116,7 +116,12 @@ public static class StartupBench
     /// <summary>The peak memory of this bench run again as a child that only opens a window like the game's and clears it.</summary>
     private static double BareWindowMemory()
     {
-        using var run = new Child(Environment.ProcessPath!, typeof(StartupBench).Assembly.Location, "startup", BareWindowMode);
+        // started through the dotnet host, the bench's own assembly comes first; started as its own program, not
+        string host = Environment.ProcessPath!;
+        bool viaDotnet = Path.GetFileNameWithoutExtension(host) == "dotnet";
+        using var run = viaDotnet
+            ? new Child(host, typeof(StartupBench).Assembly.Location, "startup", BareWindowMode)
+            : new Child(host, "startup", BareWindowMode);
         double mb = double.NaN;
         while (run.ReadLine() is string line) mb = Figure(line, "peak_rss_mb: ") ?? mb;
         return mb;

@@ -23,13 +23,13 @@ public static class SynthBench
             startup[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
             long t1 = Stopwatch.GetTimestamp();
-            for (int m = 0; m < sounds.Music.Count; m++) _ = sounds.Music[m].Samples;
+            for (int m = 0; m < sounds.Music.Count; m++) _ = sounds.Music[m].Data;
             music[i] = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
 
             var again = GameSounds.Create();
             long t2 = Stopwatch.GetTimestamp();
             again.PrepareMusic();
-            for (int m = 0; m < again.Music.Count; m++) _ = again.Music[m].Samples;
+            for (int m = 0; m < again.Music.Count; m++) _ = again.Music[m].Data;
             musicParallel[i] = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
         }
         Console.WriteLine($"startup_synth_ms_cold: {startup[0]:F1}");

@@ -9,6 +9,7 @@ public static class GameProgram
 {
     public static int Run(string[] args)
     {
+        NativeHeap.LimitArenas();
         var line = CommandLine.Parse(args, out string? error);
         if (error != null) return Fail(error);
         if (line.Help) { Console.WriteLine(CommandLine.Usage); return 0; }

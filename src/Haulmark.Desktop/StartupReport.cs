@@ -44,7 +44,7 @@ internal sealed class StartupReport
         var gc = GC.GetGCMemoryInfo();
         Write($"managed_heap_mb: {Mb(gc.HeapSizeBytes)} (committed {Mb(gc.TotalCommittedBytes)}, live after the last collection {Mb(gc.HeapSizeBytes - gc.FragmentedBytes)})");
         long music = 0;
-        foreach (var clip in Haulmark.Game.GameSounds.Shared.Music) if (clip.IsReady) music += clip.SampleCount * (long)sizeof(float);
+        foreach (var clip in Haulmark.Game.GameSounds.Shared.Music) if (clip.IsReady) music += clip.Data.Bytes;
         Write($"music_mb: {Mb(music)}");
         Write($"peak_rss_mb: {Mb(self.PeakWorkingSet64)}");
     }

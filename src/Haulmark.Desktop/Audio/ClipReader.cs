@@ -1,3 +1,5 @@
+using Haulmark.Engine.Audio;
+
 namespace Haulmark.Desktop.Audio;
 
 /// <summary>
@@ -13,7 +15,7 @@ internal static class ClipReader
     /// <paramref name="faded"/> samples of <paramref name="fadeLength"/> done.
     /// Returns the output index where a clip that does not loop ran out, or -1 while it goes on.
     /// </summary>
-    public static int Add(float[] samples, ref double position, float step, bool loop, ref float gain, float gainStep,
+    public static int Add(ClipSamples samples, ref double position, float step, bool loop, ref float gain, float gainStep,
         ref int faded, int fadeLength, Span<float> output)
     {
         int count = samples.Length;
@@ -40,7 +42,7 @@ internal static class ClipReader
     /// round; past the end of one that does not, its last sample is held as it fades.
     /// </summary>
     /// <returns>True once the fade is over.</returns>
-    public static bool FadeOut(float[] samples, ref double position, float step, bool loop, float gain, ref int left, int fadeLength, Span<float> output)
+    public static bool FadeOut(ClipSamples samples, ref double position, float step, bool loop, float gain, ref int left, int fadeLength, Span<float> output)
     {
         int count = samples.Length;
         if (count == 0) { left = 0; return true; }
@@ -56,7 +58,7 @@ internal static class ClipReader
         return left <= 0;
     }
 
-    private static float At(float[] samples, double position, bool loop)
+    private static float At(in ClipSamples samples, double position, bool loop)
     {
         int count = samples.Length;
         int a = (int)position;

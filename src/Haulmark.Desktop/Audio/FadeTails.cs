@@ -1,3 +1,5 @@
+using Haulmark.Engine.Audio;
+
 namespace Haulmark.Desktop.Audio;
 
 /// <summary>
@@ -12,7 +14,7 @@ internal sealed class FadeTails
 
     private struct Tail
     {
-        public float[] Samples;
+        public ClipSamples Samples;
         public double Position;
         public float Step, Gain;
         public bool Loop;
@@ -31,7 +33,7 @@ internal sealed class FadeTails
     /// Fades out a sound at <paramref name="position"/> of <paramref name="samples"/>, starting at <paramref name="gain"/>,
     /// <paramref name="delay"/> samples into the next block rendered.
     /// </summary>
-    public void Add(float[] samples, double position, float step, bool loop, float gain, int delay = 0)
+    public void Add(ClipSamples samples, double position, float step, bool loop, float gain, int delay = 0)
     {
         if (gain <= 0f || samples.Length == 0) return;
         if (count == Capacity)

@@ -152,7 +152,7 @@ internal sealed class SoftwareMixer
     private bool Ready(AudioClip clip)
     {
         if (clip.IsReady) return true;
-        if (waitForClips) { _ = clip.Samples; return true; }
+        if (waitForClips) { _ = clip.Data; return true; }
         clip.Prepare();
         return false;
     }
@@ -215,9 +215,9 @@ internal sealed class SoftwareMixer
         return -1;
     }
 
-    private void FadeOut(Voice v) => tails.Add(v.Clip!.Samples, v.Position, v.Step, v.Loop, v.Gain * FadedShare(v.Faded));
+    private void FadeOut(Voice v) => tails.Add(v.Clip!.Data, v.Position, v.Step, v.Loop, v.Gain * FadedShare(v.Faded));
 
-    private void FadeOut(in Shot s) => tails.Add(s.Clip.Samples, s.Position, s.Step, false, s.Gain * FadedShare(s.Faded));
+    private void FadeOut(in Shot s) => tails.Add(s.Clip.Data, s.Position, s.Step, false, s.Gain * FadedShare(s.Faded));
 
     private float FadedShare(int faded) => faded >= fadeLength ? 1f : faded / (float)fadeLength;
 
@@ -236,14 +236,14 @@ internal sealed class SoftwareMixer
         {
             float gain = v.Gain;
             float gainStep = (v.TargetGain - gain) / output.Length;
-            int end = ClipReader.Add(v.Clip!.Samples, ref v.Position, v.Step, v.Loop, ref gain, gainStep, ref v.Faded, fadeLength, output);
+            int end = ClipReader.Add(v.Clip!.Data, ref v.Position, v.Step, v.Loop, ref gain, gainStep, ref v.Faded, fadeLength, output);
             v.Gain = v.TargetGain;
             if (end >= 0)
             {
                 // ran out: its last sample fades away instead of dropping to nothing
                 v.Active = false;
                 v.Ended = true;
-                tails.Add(v.Clip.Samples, v.Position, v.Step, false, gain * FadedShare(v.Faded), delay: end);
+                tails.Add(v.Clip.Data, v.Position, v.Step, false, gain * FadedShare(v.Faded), delay: end);
             }
         }
         else v.Gain = v.TargetGain;
@@ -252,12 +252,12 @@ internal sealed class SoftwareMixer
         {
             var shot = v.Shots[i];
             float gain = shot.Gain;
-            int end = ClipReader.Add(shot.Clip.Samples, ref shot.Position, shot.Step, false, ref gain, (shot.TargetGain - gain) / output.Length, ref shot.Faded, fadeLength, output);
+            int end = ClipReader.Add(shot.Clip.Data, ref shot.Position, shot.Step, false, ref gain, (shot.TargetGain - gain) / output.Length, ref shot.Faded, fadeLength, output);
             shot.Gain = shot.TargetGain;
             if (end >= 0)
             {
                 v.Shots.RemoveAt(i);
-                tails.Add(shot.Clip.Samples, shot.Position, shot.Step, false, gain, delay: end);
+                tails.Add(shot.Clip.Data, shot.Position, shot.Step, false, gain, delay: end);
             }
             else v.Shots[i] = shot;
         }

@@ -4,10 +4,11 @@ namespace Haulmark.Engine.Audio;
 /// A mono sound: its samples in -1..1 at <see cref="SampleRate"/>. A clip may be made
 /// deferred: its length is known at once and its samples are computed on first use
 /// (or ahead of time on a worker thread with <see cref="Prepare"/>), always the same ones.
+/// A deferred clip may be kept as 16-bit samples (music: half the memory).
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]> samples;
+    private readonly Lazy<ClipSamples> samples;
     private int preparing;
 
     public AudioClip(string name, int sampleRate, float[] samples)
@@ -17,21 +18,24 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         SampleCount = samples.Length;
-        this.samples = new Lazy<float[]>(samples);
+        this.samples = new Lazy<ClipSamples>(new ClipSamples(samples));
     }
 
-    private AudioClip(string name, int sampleRate, int sampleCount, Func<float[]> generate)
+    private AudioClip(string name, int sampleRate, int sampleCount, Func<float[]> generate, bool sixteenBit)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         Name = name;
         SampleRate = sampleRate;
         SampleCount = sampleCount;
-        this.samples = new Lazy<float[]>(() => Checked(generate(), sampleCount, name), LazyThreadSafetyMode.ExecutionAndPublication);
+        this.samples = new Lazy<ClipSamples>(() => Kept(Checked(generate(), sampleCount, name), sixteenBit), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    /// <summary>A clip of <paramref name="sampleCount"/> samples made by <paramref name="generate"/> when first needed.</summary>
-    public static AudioClip Deferred(string name, int sampleRate, int sampleCount, Func<float[]> generate) =>
-        new(name, sampleRate, sampleCount, generate);
+    /// <summary>
+    /// A clip of <paramref name="sampleCount"/> samples made by <paramref name="generate"/> when first needed;
+    /// with <paramref name="sixteenBit"/> they are kept as 16-bit once made.
+    /// </summary>
+    public static AudioClip Deferred(string name, int sampleRate, int sampleCount, Func<float[]> generate, bool sixteenBit = false) =>
+        new(name, sampleRate, sampleCount, generate, sixteenBit);
 
     /// <summary>The clip's asset name, as players see it on the radio.</summary>
     public string Name { get; }
@@ -41,8 +45,11 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => SampleCount / (float)SampleRate;
 
-    /// <summary>The samples; a deferred clip computes them here if no one did yet (waiting for a worker that is on it).</summary>
-    public float[] Samples => samples.Value;
+    /// <summary>The samples as kept; a deferred clip computes them here if no one did yet (waiting for a worker that is on it).</summary>
+    public ClipSamples Data => samples.Value;
+
+    /// <summary>The samples as floats (a new copy each time for a 16-bit clip); see <see cref="Data"/>.</summary>
+    public float[] Samples => samples.Value.ToFloats();
 
     /// <summary>True once the samples exist.</summary>
     public bool IsReady => samples.IsValueCreated;
@@ -53,6 +60,8 @@ public sealed class AudioClip
         if (samples.IsValueCreated || Interlocked.Exchange(ref preparing, 1) == 1) return;
         ThreadPool.UnsafeQueueUserWorkItem(static clip => _ = clip.samples.Value, this, preferLocal: false);
     }
+
+    private static ClipSamples Kept(float[] made, bool sixteenBit) => sixteenBit ? ClipSamples.Sixteen(made) : new ClipSamples(made);
 
     private static float[] Checked(float[] made, int expected, string name) =>
         made.Length == expected ? made : throw new InvalidOperationException($"Clip \"{name}\" made {made.Length} samples, not {expected}.");

@@ -45,7 +45,7 @@ public sealed class GameSounds
         for (int i = 0; i < styles.Length; i++)
         {
             var style = styles[i];
-            music[i] = AudioClip.Deferred(style.Name, SampleRate, MusicComposer.SampleCount(style), () => MusicComposer.Render(style));
+            music[i] = AudioClip.Deferred(style.Name, SampleRate, MusicComposer.SampleCount(style), () => MusicComposer.Render(style), sixteenBit: true);
         }
         var horns = new AudioClip[VehicleSynth.HornNames.Length];
         for (int i = 0; i < horns.Length; i++) horns[i] = Make(VehicleSynth.HornNames[i], VehicleSynth.Horn(i));
@@ -101,7 +101,7 @@ public sealed class GameSounds
         if (Interlocked.Exchange(ref preparing, 1) == 1) return;
         ThreadPool.UnsafeQueueUserWorkItem(static sounds =>
         {
-            for (int i = 0; i < sounds.Music.Count; i++) _ = sounds.Music[i].Samples;
+            for (int i = 0; i < sounds.Music.Count; i++) _ = sounds.Music[i].Data;
         }, this, preferLocal: false);
     }
 }
