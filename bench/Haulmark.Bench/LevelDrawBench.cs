@@ -33,13 +33,28 @@ public static class LevelDrawBench
         var record = new FrameRecord();
         for (int i = 0; i < SettleFrames; i++) world.Frame(1.0 / 60.0);
 
-        void Engine() { world.Frame(1.0 / 60.0); Draw(world, renderer); }
+        // the engine frame's processor share is timed on the side: the game step, and the world handed to the card
+        double stepMs = 0, submitMs = 0;
+        void Engine()
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            world.Frame(1.0 / 60.0);
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            submitMs = System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+        }
         void Bare() => raw.Frame(record);
         Measure.WarmUp(() => { Engine(); renderer.Record(world, 1280, 720, record); Bare(); });
 
         var engineTimes = new List<double>();
         var bareTimes = new List<double>();
         var unculledTimes = new List<double>();
+        var steps = new List<double>();
+        var submits = new List<double>();
         long allocated = 0;
         int allocating = 0, drawn = 0, on = 0, calls = 0;
         for (int round = 0; round < Rounds; round++)
@@ -51,6 +66,8 @@ public static class LevelDrawBench
             {
                 var e = Measure.Time(Engine, 1);
                 engine[i] = e.Median;
+                steps.Add(stepMs);
+                submits.Add(submitMs);
                 allocated += e.AllocatedBytes;
                 allocating += e.AllocatingSteps;
                 (drawn, on, calls) = (renderer.LastDrawn, renderer.LastConsidered, renderer.LastDrawCalls);
@@ -74,6 +91,7 @@ public static class LevelDrawBench
         Console.WriteLine($"engine_frame_ms_median: {engineMs:F2}");
         Console.WriteLine($"raw_frame_ms_median: {bareMs:F2}");
         Console.WriteLine($"unculled_frame_ms_median: {unculledMs:F2}");
+        Console.WriteLine($"of an engine frame: game step {Measure.Median(steps):F2} ms, culling and the draw calls {Measure.Median(submits):F2} ms (medians; software GL shades the vertices inside the draw calls), the rest is rasterising");
         Console.WriteLine($"alloc_bytes_total: {allocated}");
         Console.WriteLine($"alloc_frames: {allocating} of {Rounds * FramesPerRound}");
         Console.WriteLine($"fps_median_unculled: {1000.0 / unculledMs:F1}");
