@@ -55,7 +55,8 @@ public sealed class LevelBriefStrip : Component
         var ui = UISystem.For(World);
         var hovered = ui.Hovered;
         var focused = ui.Focused;
-        if (hovered != lastHovered) { lastHovered = hovered; preferHover = hovered != null; }
+        // the mouse moving over a tile (even within it) takes the strip back from the keys
+        if (hovered != lastHovered || World.Input.PointerDelta != System.Numerics.Vector2.Zero) { lastHovered = hovered; preferHover = hovered != null; }
         if (focused != lastFocused) { lastFocused = focused; if (focused != null) preferHover = false; }
         int hover = Array.IndexOf(buttons, hovered), focus = Array.IndexOf(buttons, focused);
         if (hover >= 0 && (preferHover || focus < 0)) return hover;

@@ -60,6 +60,10 @@ public class LevelBriefStripTests
         Key(rig, -1);
         Assert.Equal(UISystem.For(rig.World).Focused, rig.Button("Level2"));
         Assert.Equal(1, strip.ShownIndex);
+        // a nudge of the mouse inside the locked tile shows it again
+        rig.World.Input.SetPointer(rig.Button("Level7").ScreenRect.Center + new Vector2(4, 0), false);
+        rig.Host.RunFrames(2);
+        Assert.Equal(6, strip.ShownIndex);
     }
 
     [Fact]
