@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulmark.Engine;
+using Haulmark.Engine.Rendering;
 using Haulmark.Engine.UI;
 
 namespace Haulmark.Game;
@@ -28,7 +29,13 @@ public sealed class BusSelection : Component
     /// <summary>The vehicle's name, shown over the bars (the game's own addition).</summary>
     public Text? nameText;
 
+    /// <summary>The price's colour while the balance falls short of it; the buy button is dimmed then too.</summary>
+    public static readonly Color ShortPrice = new(1f, 0.46f, 0.38f);
+    private static readonly Color ShortTint = new(0.5f, 0.5f, 0.5f), ShortHover = new(0.58f, 0.58f, 0.58f);
+
     private readonly List<ApplyFlag> flags = new();
+    private Color priceColor = Color.White, buyTint = Color.White, buyHover = Color.White;
+    private bool looksKept;
 
     protected override void Start()
     {
@@ -65,6 +72,7 @@ public sealed class BusSelection : Component
             priceObject?.SetActive(true);
             buyButton?.SetActive(true);
             selectButton?.SetActive(false);
+            ShowAffordable(b.price);
         }
         if (Speed != null) Speed.FillAmount = b.speed;
         if (accleration != null) accleration.FillAmount = b.accleration;
@@ -144,6 +152,26 @@ public sealed class BusSelection : Component
         }
         Sfx(Clip.Select);
         World.Prefs.SetInt(ProfileKeys.Flag, a);
+    }
+
+    /// <summary>
+    /// Dims the buy button and warms the price when the balance cannot cover it, so a player sees at a glance
+    /// that the press will buy nothing (the press itself still does nothing then).
+    /// </summary>
+    private void ShowAffordable(int price)
+    {
+        var button = buyButton?.GetComponent<Button>();
+        if (!looksKept)
+        {
+            if (priceText != null) priceColor = priceText.Color;
+            if (button != null) (buyTint, buyHover) = (button.Normal, button.Hover);
+            looksKept = true;
+        }
+        bool enough = World.Prefs.GetInt(ProfileKeys.Cash) >= price;
+        if (priceText != null) priceText.Color = enough ? priceColor : ShortPrice;
+        if (button == null) return;
+        button.Normal = enough ? buyTint : ShortTint;
+        button.Hover = enough ? buyHover : ShortHover;
     }
 
     private void ShowCash()

@@ -90,6 +90,10 @@ public sealed class LevelSelection : Component
         }
     }
 
+    /// <summary>The mode's progress counter: the index of the level to play next.</summary>
+    public int NextLevel(bool career) =>
+        World.Prefs.GetInt(career ? ProfileKeys.Completed_Career_Levels : ProfileKeys.Completed_Parking_Levels);
+
     /// <summary>Stores level <paramref name="a"/>, ends the menu walkthrough and leaves for the level.</summary>
     public void SelectLevel(int a)
     {

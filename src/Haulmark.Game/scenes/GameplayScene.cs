@@ -63,7 +63,7 @@ public sealed class GameplayScene(bool career) : SceneDefinition
         foreach (var level in gm.levels)
             if (level?.controllerTutorial is { } tutorial) TutorialStage.Build(world, tutorial, canvas);
         var ui = InLevelUi.Build(world, parking: !Career);
-        RadioPanel.Build(ui.GameObject);
+        RadioPanel.Build(InLevelUi.UnderPanels(ui));
         ui.Hornbtn = canvas.Horn.GameObject;
         var hud = LevelHud.Build(world, palette);
         var cutscenes = CutsceneStage.Build(world);

@@ -27,12 +27,19 @@ public static class InLevelUi
 
     public static readonly string[] LoadingMessages = { "Loading.", "Loading..", "Loading...", "Loading...." };
 
+    private const string UnderPanelsName = "UnderPanels";
+
+    /// <summary>A layer of the in-level canvas drawn before its panels: controls added here are dimmed and covered by them.</summary>
+    public static GameObject UnderPanels(UiManager ui) => ui.Transform.Find(UnderPanelsName)!.GameObject;
+
     public static UiManager Build(World world, bool parking)
     {
         var canvas = UiKit.Canvas(world, "InLevelUI", 30);
         var root = canvas.GameObject;
         var ui = root.AddComponent<UiManager>();
         var signsManager = root.AddComponent<TraficSignManager>();
+        // first child, so what is added to it later (the radio) still draws under the pause and end panels
+        UiKit.Group(root, UnderPanelsName);
 
         Counters(root, ui, parking);
         ui.coinpopup = CoinPopup(root);

@@ -7,7 +7,8 @@ namespace Haulmark.Game;
 
 /// <summary>
 /// "LevelSelection": the mode panel (career or parking), then a grid of 10 career or 20 parking
-/// buttons, each with its number and title and the locked / current / passed look, and the loader.
+/// buttons, each with its number and title and the locked / current / passed look, a strip under the
+/// grid with the brief of the level pointed at (<see cref="LevelBriefStrip"/>), and the loader.
 /// </summary>
 public sealed class LevelSelectionScene : SceneDefinition
 {
@@ -76,6 +77,9 @@ public sealed class LevelSelectionScene : SceneDefinition
         UiKit.Button(frame, "BackToModes", new Vector2(0, 0), new Vector2(120, 50), new Vector2(200, 60), "< Modes", MenuKit.Glass, selection.BackToModeSelection, 26);
         selection.careerlevelPanel = Grid(frame, "CareerGrid", selection, career, CareerCount, 5, new Vector2(220, 150), out selection.careerLevels, out selection.careerMissing);
         selection.parkinglevelPanel = Grid(frame, "ParkingGrid", selection, parking, ParkingCount, 5, new Vector2(220, 96), out selection.parkingLevels, out selection.parkingMissing);
+        var strip = BriefStrip(frame, selection);
+        Texts(career, CareerCount, out strip.careerTitles, out strip.careerBriefs);
+        Texts(parking, ParkingCount, out strip.parkingTitles, out strip.parkingBriefs);
         frame.SetActive(false);
         selection.levelSelectionPanel = frame;
     }
@@ -88,7 +92,8 @@ public sealed class LevelSelectionScene : SceneDefinition
         buttons = new Button?[count];
         missing = new bool[count];
         int rows = (count + columns - 1) / columns;
-        float top = 370 - rows * cell.Y * 0.5f + cell.Y * 0.5f + 20;
+        // a little above the middle, leaving room for the brief strip under the grid
+        float top = 360 - rows * cell.Y * 0.5f + cell.Y * 0.5f - 8;
         for (int i = 0; i < count; i++)
         {
             int index = i;
@@ -112,5 +117,40 @@ public sealed class LevelSelectionScene : SceneDefinition
         }
         grid.SetActive(false);
         return grid;
+    }
+
+    /// <summary>The strip under the grid with the number, title and brief of the level pointed at, and its state.</summary>
+    private static LevelBriefStrip BriefStrip(GameObject frame, LevelSelection selection)
+    {
+        const float Width = 5 * 220 + 4 * 12, Height = 92;
+        var panel = UiKit.Panel(frame, "LevelBrief", new Vector2(0.5f, 0.5f), new Vector2(0, 288), new Vector2(Width, Height), MenuKit.Glass, 16);
+        panel.RaycastTarget = false;
+        var o = panel.GameObject;
+        var strip = o.AddComponent<LevelBriefStrip>();
+        strip.selection = selection;
+        strip.number = UiKit.Label(o, "BriefNumber", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(70, 70), 48, "", bold: true);
+        strip.number.Color = UiKit.Accent;
+        const float TextLeft = 96, TextWidth = Width - TextLeft - 24;
+        strip.title = UiKit.Label(o, "BriefTitle", new Vector2(0, 0.5f), new Vector2(TextLeft + TextWidth * 0.5f, -20), new Vector2(TextWidth, 36), 28, "", TextAlign.Left, bold: true);
+        strip.brief = UiKit.Label(o, "BriefText", new Vector2(0, 0.5f), new Vector2(TextLeft + TextWidth * 0.5f, 20), new Vector2(TextWidth, 32), 22, "", TextAlign.Left);
+        strip.tagBack = UiKit.Panel(o, "BriefTag", new Vector2(1, 0.5f), new Vector2(-24 - 90, -20), new Vector2(180, 34), UiKit.Accent, 17);
+        strip.tagBack.RaycastTarget = false;
+        strip.tagBack.DropShadow = false;
+        strip.tag = UiKit.Label(strip.tagBack.GameObject, "BriefState", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 30), 20, "", bold: true);
+        strip.tag.Shadow = false;
+        return strip;
+    }
+
+    private static void Texts(LevelLibrary library, int count, out string[] titles, out string[] briefs)
+    {
+        var files = library.ByIndex();
+        titles = new string[count];
+        briefs = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            var file = i < files.Length ? files[i] : null;
+            titles[i] = file?.Title ?? "";
+            briefs[i] = file?.Brief ?? "";
+        }
     }
 }

@@ -14,20 +14,38 @@ public static class SplashArt
     private const float Horizon = 500f;
     private static readonly Vector2 TopLeft = Vector2.Zero;
 
+    /// <summary>How far, in reference pixels, the sky, ground and road run past the 1280 x 720 picture on every side.</summary>
+    private const float Bleed = 2000f;
+    private const float Wide = 1280f + 2f * Bleed;
+
+    /// <summary>
+    /// A 1280 x 720 box in the middle of the screen: the splash is laid out in it, so the picture stays centred
+    /// on a wide or a tall window while the backdrop bleeds out to the edges.
+    /// </summary>
+    public static GameObject Stage(GameObject parent, string name)
+    {
+        var o = GameObject.CreateChild(parent, name);
+        o.AddComponent<UIElement>().SetRect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720));
+        return o;
+    }
+
     /// <summary>The sky, the setting sun, the ground and the road; always behind everything else.</summary>
     public static GameObject Backdrop(GameObject parent)
     {
-        var o = UiKit.Group(parent, "Backdrop");
+        var o = Stage(parent, "Backdrop");
         const int bands = 60;
         float h = Horizon / bands;
+        Box(o, "SkyAbove", new Vector2(640, -Bleed * 0.5f), new Vector2(Wide, Bleed + 1), SkyTop);
         for (int i = 0; i < bands; i++)
-            Box(o, "Sky", new Vector2(640, h * i + h * 0.5f), new Vector2(1280, h + 1), Color.Lerp(SkyTop, SkyLow, i / (float)(bands - 1)));
+            Box(o, "Sky", new Vector2(640, h * i + h * 0.5f), new Vector2(Wide, h + 1), Color.Lerp(SkyTop, SkyLow, i / (float)(bands - 1)));
         var sun = UiKit.Icon(o, "Sun", "circle", TopLeft, new Vector2(640, Horizon - 10), new Vector2(260, 260), new Color(1f, 0.82f, 0.45f));
         sun.PreserveAspect = true;
-        Box(o, "Ground", new Vector2(640, Horizon + 110), new Vector2(1280, 220), Ground);
-        Box(o, "Road", new Vector2(640, 560), new Vector2(1280, 110), Asphalt);
-        Box(o, "Kerb", new Vector2(640, 503), new Vector2(1280, 5), new Color(0.5f, 0.48f, 0.45f));
-        for (int i = 0; i < 9; i++)
+        float groundDepth = 720f + Bleed - Horizon;
+        Box(o, "Ground", new Vector2(640, Horizon + groundDepth * 0.5f), new Vector2(Wide, groundDepth), Ground);
+        Box(o, "Road", new Vector2(640, 560), new Vector2(Wide, 110), Asphalt);
+        Box(o, "Kerb", new Vector2(640, 503), new Vector2(Wide, 5), new Color(0.5f, 0.48f, 0.45f));
+        int dashesOff = (int)(Bleed / 150f) + 1;
+        for (int i = -dashesOff; i < 9 + dashesOff; i++)
             UiKit.Panel(o, "Dash", TopLeft, new Vector2(40 + i * 150, 562), new Vector2(80, 9), Paint, 3).RaycastTarget = false;
         return o;
     }
@@ -35,7 +53,7 @@ public static class SplashArt
     /// <summary>The splash picture: the title over a truck in silhouette on the road.</summary>
     public static GameObject Picture(GameObject parent)
     {
-        var o = UiKit.Group(parent, "SplashPicture");
+        var o = Stage(parent, "SplashPicture");
         var title = UiKit.Label(o, "Title", TopLeft, new Vector2(640, 150), new Vector2(1100, 140), 124, "HAULMARK", bold: true);
         title.Color = UiKit.Accent;
         UiKit.Label(o, "Tagline", TopLeft, new Vector2(640, 238), new Vector2(1000, 40), 28, "Heavy vehicles. Tight corners. Long roads.");

@@ -25,7 +25,7 @@ public sealed class SplashLoadingView
 
     public static SplashLoadingView Build(GameObject parent)
     {
-        var view = new SplashLoadingView { Root = UiKit.Group(parent, "Loading") };
+        var view = new SplashLoadingView { Root = SplashArt.Stage(parent, "Loading") };
         var o = view.Root;
         var title = UiKit.Label(o, "Title", Vector2.Zero, new Vector2(640, 110), new Vector2(900, 90), 72, "HAULMARK", bold: true);
         title.Color = UiKit.Accent;

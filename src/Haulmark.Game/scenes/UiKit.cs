@@ -8,7 +8,8 @@ namespace Haulmark.Game;
 /// <summary>Small helpers for laying out the game's panels, labels and buttons on a 1280x720 canvas.</summary>
 public static class UiKit
 {
-    public static readonly Color PanelColor = new(0.1f, 0.13f, 0.18f, 0.92f);
+    /// <summary>Modal boxes: nearly opaque, so a card or label under a dialog does not read through its text.</summary>
+    public static readonly Color PanelColor = new(0.1f, 0.13f, 0.18f, 0.97f);
     public static readonly Color Accent = new(0.98f, 0.72f, 0.15f);
     public static readonly Color Go = new(0.2f, 0.66f, 0.36f);
     public static readonly Color Calm = new(0.22f, 0.45f, 0.78f);

@@ -141,7 +141,8 @@ public class CleanMixTests
     public void A_music_track_still_being_made_starts_from_its_beginning_once_it_is_ready()
     {
         // the track is made on a worker that waits for the gate: the mixer must not wait for it
-        using var gate = new ManualResetEventSlim(false);
+        // (the gate is opened even when a check fails and never disposed, so that worker can always finish)
+        var gate = new ManualResetEventSlim(false);
         var ramp = new float[Rate * 2];
         for (int i = 0; i < ramp.Length; i++) ramp[i] = 0.5f * i / ramp.Length;
         var track = AudioClip.Deferred("late track", Rate, ramp.Length, () => { gate.Wait(); return ramp; });
@@ -153,14 +154,17 @@ public class CleanMixTests
         var mixer = new SoftwareMixer(Rate);
         var block = new float[Rate / 60];
         bgm.Play();
-        for (int i = 0; i < 12; i++)   // a fifth of a second with the track not made yet
+        try
         {
-            world.Frame(Dt);
-            mixer.Follow(world.Audio.Sources);
-            mixer.Render(block);
-            Assert.All(block, v => Assert.Equal(0f, v));
+            for (int i = 0; i < 12; i++)   // a fifth of a second with the track not made yet
+            {
+                world.Frame(Dt);
+                mixer.Follow(world.Audio.Sources);
+                mixer.Render(block);
+                Assert.All(block, v => Assert.Equal(0f, v));
+            }
         }
-        gate.Set();
+        finally { gate.Set(); }
         _ = track.Samples;
         mixer.Follow(world.Audio.Sources);
         mixer.Render(block);

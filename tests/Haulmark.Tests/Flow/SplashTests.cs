@@ -183,4 +183,26 @@ public class SplashTests
         Assert.True(ServiceChannels.For(rig.World).Started);
         Assert.True(ServiceSetup.Startups(rig.World)!.AdsStarted);
     }
+
+    [Theory]
+    [InlineData(1920f, 720f)]   // a wide window
+    [InlineData(1280f, 900f)]   // a tall one (16:10 and squarer)
+    public void The_splash_picture_fills_any_window_shape_and_keeps_its_title_in_the_middle(float width, float height)
+    {
+        var rig = new Rig(BuildSettings.HandlerSplash);
+        UISystem.For(rig.World).ReferenceSize = new System.Numerics.Vector2(width, height);
+        rig.Host.RunFrames(2);
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        var boxes = new List<Image>();
+        rig.World.Find("Backdrop")!.GetComponentsInChildren(boxes);
+        foreach (var box in boxes)
+        {
+            min = System.Numerics.Vector2.Min(min, box.ScreenRect.Min);
+            max = System.Numerics.Vector2.Max(max, box.ScreenRect.Max);
+        }
+        Assert.True(min.X <= 0 && min.Y <= 0 && max.X >= width && max.Y >= height, $"the backdrop covers {min}..{max} of a {width}x{height} screen");
+        var title = rig.World.Find("SplashPicture")!.Transform.Find("Title")!.GameObject.GetComponent<Text>()!.ScreenRect;
+        Assert.InRange(title.Center.X, width / 2 - 1, width / 2 + 1);
+    }
 }

@@ -118,4 +118,28 @@ public class FeedbackTests
         Assert.False(hud.Flashing);
         Assert.Equal(Vector3.One, UiManager.instance!.chanceText!.Transform.LocalScale);
     }
+
+    [Fact]
+    public void The_radio_draws_under_the_pause_panel_so_pausing_dims_and_covers_it()
+    {
+        var p = PlayCareer2();
+        p.Ui.Pause();
+        p.Host.RunFrames(2);
+        var drawn = Haulmark.Engine.UI.UISystem.For(p.World).DrawList;
+        int radio = -1, pause = -1;
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            if (radio < 0 && drawn[i].GameObject.Name == "Radio") radio = i;
+            if (pause < 0 && Under(drawn[i].Transform, p.Ui.pausePanel!.Transform)) pause = i;
+        }
+        Assert.True(radio >= 0 && pause >= 0, $"radio at {radio}, pause panel at {pause}");
+        Assert.True(radio < pause, $"the radio draws at {radio}, over the pause panel at {pause}");
+    }
+
+    private static bool Under(Transform? t, Transform panel)
+    {
+        for (int depth = 0; t != null && depth < 64; t = t.Parent, depth++)
+            if (t == panel) return true;
+        return false;
+    }
 }

@@ -54,6 +54,22 @@ public class GarageTests
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(-1, true)]
+    public void A_vehicle_the_balance_cannot_cover_shows_a_dimmed_buy_button_and_a_warning_price(int spare, bool dimmed)
+    {
+        int price = VehicleCatalog.Shared().Road[1].Price;
+        var rig = new MenuRig(SceneNames.BusSelection, p => p.SetInt(ProfileKeys.Cash, price + spare));
+        rig.Press("Next");
+        var buy = rig.Button("Buy");
+        var garage = rig.The<BusSelection>();
+        Assert.Equal(dimmed, buy.Normal.R < 0.8f && buy.Hover.R < 0.8f);
+        Assert.Equal(dimmed, garage.priceText!.Color == BusSelection.ShortPrice);
+        rig.Press("Previous");   // an owned one: the buy button is put away, and comes back bright when affordable
+        Assert.False(rig.Shown("Buy"));
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(-1)]
     public void AnOwnershipValueOtherThanOneIsLocked(int stored)

@@ -17,8 +17,11 @@ namespace Haulmark.Tests.Support;
 /// </remarks>
 public static class ThreadAllocations
 {
-    // Room for what the other tests allocate while one run is measured; the region ends early when they use it up.
-    private const long RegionBytes = 256L * 1024 * 1024;
+    // Room for what the other tests allocate while one run is measured (the region ends early when they
+    // use it up), kept well inside a tight heap limit, where asking too much would be refused.
+    private static readonly long RegionBytes =
+        Math.Clamp(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / 8, 4L * 1024 * 1024, 256L * 1024 * 1024);
+    private static bool regionsRefused;
     private const int MaxAttempts = 25;
 
     // One region at a time in the process: measurements on parallel test threads take turns.
@@ -29,20 +32,20 @@ public static class ThreadAllocations
     {
         lock (Turn)
         {
-            long bytes = 0;
+            long least = long.MaxValue;
             for (int attempt = 1; attempt <= MaxAttempts; attempt++)
             {
-                bytes = Attempt(run, out bool undisturbed);
+                long bytes = Attempt(run, out bool undisturbed);
                 if (undisturbed || bytes == 0) return bytes;
+                least = Math.Min(least, bytes);
             }
-            return bytes;
+            return least; // every reading was disturbed; none reads low, so the least is the nearest
         }
     }
 
     private static long Attempt(Action run, out bool undisturbed)
     {
-        bool region = GC.TryStartNoGCRegion(RegionBytes);
-        if (!region) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        bool region = StartRegion();
         undisturbed = false;
         try
         {
@@ -54,6 +57,22 @@ public static class ThreadAllocations
         {
             if (region) undisturbed = EndRegion();
         }
+    }
+
+    // Without a region, a blocking gen-0 collection still hands this thread's buffer back first.
+    private static bool StartRegion()
+    {
+        if (!regionsRefused)
+        {
+            try
+            {
+                if (GC.TryStartNoGCRegion(RegionBytes)) return true;
+            }
+            catch (ArgumentOutOfRangeException) { } // more than this runtime's segments hold
+            regionsRefused = true; // once refused, the runtime refuses every later region too
+        }
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        return false;
     }
 
     // True when no collection happened since the region started.

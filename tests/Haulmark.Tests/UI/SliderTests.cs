@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Haulmark.Engine.UI;
 
@@ -39,8 +40,8 @@ public class SliderTests
     {
         var slider = new UITestScene().Add<Slider>("S", new Vector2(100, 100), new Vector2(200, 20));
         var seen = new List<string>();
-        slider.OnValueChanged.AddListener(v => seen.Add($"a{v}"));
-        slider.OnValueChanged.AddListener(v => seen.Add($"b{v}"));
+        slider.OnValueChanged.AddListener(v => seen.Add("a" + v.ToString(CultureInfo.InvariantCulture)));
+        slider.OnValueChanged.AddListener(v => seen.Add("b" + v.ToString(CultureInfo.InvariantCulture)));
         slider.NumberOfSteps = 3;
 
         slider.Value = 0.5f;

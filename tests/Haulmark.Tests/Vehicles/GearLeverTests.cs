@@ -1,3 +1,4 @@
+using System.Globalization;
 using Haulmark.Engine;
 using Haulmark.Engine.Vehicles;
 
@@ -54,7 +55,7 @@ public class GearLeverTests
             rig.World.Frame(0.02);
             rig.World.Input.GearDownPressed = false;
             rig.RunSeconds(0.1f);
-            seen.Add(rig.Vehicle.GearText + "@" + canvas.GearSlider.NormalizedValue);
+            seen.Add(rig.Vehicle.GearText + "@" + canvas.GearSlider.NormalizedValue.ToString(CultureInfo.InvariantCulture));
         }
         // one press per notch down to R, then R stays
         Assert.Equal(steps == 2 ? new[] { "R@1", "R@1" } : new[] { "N@0.5", "R@1", "R@1" }, seen);
