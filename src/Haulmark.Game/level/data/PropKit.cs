@@ -185,7 +185,8 @@ public static class PropKit
         p.Pieces.Add(Box(new(0, 5.45f, 0.6f), new(0.1f, 0.1f, 1.3f), "dark_metal"));
         p.Pieces.Add(Box(new(0, 5.36f, 1.25f), new(0.42f, 0.16f, 0.64f), "dark_metal"));
         p.Pieces.Add(Box(new(0, 5.27f, 1.25f), new(0.3f, 0.04f, 0.48f), "lamp_glow"));
-        p.Collider = (new Vector3(0, 2.75f, 0), new Vector3(0.3f, 5.5f, 0.3f));
+        // as wide as the drawn pole: a wider box stopped vehicles passing with their side clear of the pole
+        p.Collider = (new Vector3(0, 2.75f, 0), new Vector3(0.16f, 5.5f, 0.16f));
     }
 
     /// <summary>A road sign on a post beside a sign volume, its plate coloured by kind.</summary>
