@@ -39,22 +39,29 @@ public sealed class LevelSelection : Component
 
     public void CareerMode()
     {
-        Sfx(Clip.ChoseChracter2);
-        modeSelectionPanel?.SetActive(false);
-        levelSelectionPanel?.SetActive(true);
+        OpenMode();
         LoadCareerLevels();
-        World.Services.Analytics?.LogEvent("Select_Career_Mode");
-        if (LoadingPanel != null) LoadingPanel.nextSceneName = SceneNames.CareerLevels;
+        ModeChosen("Select_Career_Mode", SceneNames.CareerLevels);
     }
 
     public void ParkingMode()
     {
+        OpenMode();
+        LoadParkingLevels();
+        ModeChosen("Select_Parking_Mode", SceneNames.ParkingLevels);
+    }
+
+    private void OpenMode()
+    {
         Sfx(Clip.ChoseChracter2);
         modeSelectionPanel?.SetActive(false);
         levelSelectionPanel?.SetActive(true);
-        LoadParkingLevels();
-        World.Services.Analytics?.LogEvent("Select_Parking_Mode");
-        if (LoadingPanel != null) LoadingPanel.nextSceneName = SceneNames.ParkingLevels;
+    }
+
+    private void ModeChosen(string analyticsEvent, string sceneName)
+    {
+        World.Services.Analytics?.LogEvent(analyticsEvent);
+        if (LoadingPanel != null) LoadingPanel.nextSceneName = sceneName;
     }
 
     public void LoadCareerLevels()

@@ -43,40 +43,25 @@ public sealed class SettingManager : Component
 
     public void SoundClick()
     {
-        var prefs = World.Prefs;
         var sound = SoundManager.Instance;
-        if (prefs.GetInt(ProfileKeys.Sound) != 0)
-        {
-            if (soundStatusImage != null) soundStatusImage.Sprite = blue;
-            sound?.StopSfxMixer();
-            prefs.SetInt(ProfileKeys.Sound, 0);
-        }
-        else
-        {
-            if (soundStatusImage != null) soundStatusImage.Sprite = green;
-            sound?.PlaySfxMixer();
-            prefs.SetInt(ProfileKeys.Sound, 1);
-        }
-        sound?.PlaySfxbyID((int)Clip.ButtonClick1);
+        Flip(ProfileKeys.Sound, soundStatusImage, sound == null ? null : sound.StopSfxMixer, sound == null ? null : sound.PlaySfxMixer);
     }
 
     public void MusicClick()
     {
-        var prefs = World.Prefs;
         var sound = SoundManager.Instance;
-        if (prefs.GetInt(ProfileKeys.Music) != 0)
-        {
-            if (musicStatusImage != null) musicStatusImage.Sprite = blue;
-            sound?.StopMusicMixer();
-            prefs.SetInt(ProfileKeys.Music, 0);
-        }
-        else
-        {
-            if (musicStatusImage != null) musicStatusImage.Sprite = green;
-            sound?.PlayMusicMixer();
-            prefs.SetInt(ProfileKeys.Music, 1);
-        }
-        sound?.PlaySfxbyID((int)Clip.ButtonClick1);
+        Flip(ProfileKeys.Music, musicStatusImage, sound == null ? null : sound.StopMusicMixer, sound == null ? null : sound.PlayMusicMixer);
+    }
+
+    /// <summary>Turns a stored on/off switch over: its picture, its mixer and its key, then the click.</summary>
+    private void Flip(string key, Image? statusImage, Action? switchOff, Action? switchOn)
+    {
+        var prefs = World.Prefs;
+        bool wasOn = prefs.GetInt(key) != 0;
+        if (statusImage != null) statusImage.Sprite = wasOn ? blue : green;
+        (wasOn ? switchOff : switchOn)?.Invoke();
+        prefs.SetInt(key, wasOn ? 0 : 1);
+        SoundManager.Instance?.PlaySfxbyID((int)Clip.ButtonClick1);
     }
 
     /// <summary>Stores steering type <paramref name="a"/> and lights its picture green (the others white).</summary>

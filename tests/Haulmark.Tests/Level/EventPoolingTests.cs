@@ -35,19 +35,6 @@ public class EventPoolingTests
     }
 
     [Fact]
-    public void Coin_popups_overlap_as_before_the_first_ones_end_hides_the_popup()
-    {
-        var scene = LevelScene.Start();
-        scene.Ui.ActiveCoinPopup();
-        scene.Seconds(1.5);
-        scene.Ui.ActiveCoinPopup();
-        scene.Seconds(0.54);
-        Assert.False(scene.CoinPopup.ActiveSelf);
-        scene.Ui.ActiveCoinPopup();
-        Assert.True(scene.CoinPopup.ActiveSelf);
-    }
-
-    [Fact]
     public void Coins_and_signs_in_steady_play_allocate_nothing()
     {
         // a coin and a sign every 0.8 s: three of each overlap, which the warm-up has already seen

@@ -277,6 +277,8 @@ public class OutcomeTests
         scene.Ui.ActiveCoinPopup();
         scene.Seconds(0.54);
         Assert.False(scene.CoinPopup.ActiveSelf);
+        scene.Ui.ActiveCoinPopup();
+        Assert.True(scene.CoinPopup.ActiveSelf);
     }
 
     [Fact]
