@@ -23,6 +23,18 @@ internal static partial class NativeHeap
         catch (EntryPointNotFoundException) { }
     }
 
+    /// <summary>Hands the C library's free pages back to the system (after a load has freed its working memory).</summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = malloc_trim(0); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int mallopt(int option, int value);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Haulmark.Engine;
 using Raylib_cs;
 
@@ -25,6 +26,14 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
         if (w != width || h != height) Raylib.SetWindowSize(w, h);
     }
 
+    // The painted pixels and font atlases (some 16 MB) are only needed until they are uploaded. Taken in a
+    // method of their own, so no hidden temporary of the long-running frame loop below keeps them alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static TextureBank UploadTextures(WindowStartup? early) => new(early?.TakeTextures());
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static FontSet UploadFonts(WindowStartup? early, Log log) => new(log, early?.TakeFonts());
+
     public int Run()
     {
         var report = line.ReportStartup ? new StartupReport(Console.Out) : null;
@@ -47,9 +56,9 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
         if (borderless) Raylib.ToggleBorderlessWindowed();
         report?.Mark("window");
 
-        var textures = new TextureBank(early?.TakeTextures());
+        var textures = UploadTextures(early);
         report?.Mark("textures");
-        var fonts = new FontSet(world.Log, early?.TakeFonts());
+        var fonts = UploadFonts(early, world.Log);
         report?.Mark("fonts");
         var renderer = new WorldRenderer(textures) { Culling = !line.NoCulling };
         var ui = new UIRenderer(textures, fonts);
@@ -68,6 +77,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
         var audio = AudioHook.Create(world, settings);
         report?.Mark("audio");
 
+        var cleanup = new LoadCleanup(world, Haulmark.Game.GameSounds.Shared.Music);
         long frames = 0;
         bool shotFailed = false;
         int exit;
@@ -91,6 +101,7 @@ public sealed class WindowHost(World world, CommandLine line, Haulmark.Engine.UI
                 if (world.Input.HelpPressed) help.Toggle();
                 try { bridge.ApplyLevels(); AudioHook.Update(audio, world); }
                 catch (Exception e) { StepFailed(ref soundFailed, "sound output", e); }
+                cleanup.Frame();
                 frames++;
                 // a run ended by its outcome or time limit draws this frame too, so --screenshot shows how it ended
                 bool last = (line.Frames is int n && frames >= n) || world.Application.QuitRequested;

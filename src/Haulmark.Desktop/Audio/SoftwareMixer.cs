@@ -21,6 +21,9 @@ internal sealed class SoftwareMixer
     {
         public AudioSource? Source;
         public AudioClip? Clip;
+        // The samples this voice plays, taken from its clip once they exist: a clip that lets go of its
+        // samples (a music track no longer played) does not pull them from under a voice still sounding.
+        public ClipSamples Samples;
         public double Position;       // in clip samples
         public bool Active, Loop, Waiting, Ended;
         public int PlayVersion = -1, SeekVersion = -1, StopVersion = -1;
@@ -30,13 +33,14 @@ internal sealed class SoftwareMixer
         public int Seen;
         public readonly List<Shot> Shots = new(4);
 
-        public bool Sounding => Active && !Waiting && Clip != null;
+        public bool Sounding => Active && !Waiting && !Samples.IsEmpty;
     }
 
     private struct Shot
     {
         public long Id;
         public AudioClip Clip;
+        public ClipSamples Samples;
         public double Position;
         public float Step, Gain, TargetGain;
         public int Faded, Seen;
@@ -81,6 +85,7 @@ internal sealed class SoftwareMixer
             bySource.Remove(v.Source!);
             v.Source = null;
             v.Clip = null;
+            v.Samples = default;
             v.Shots.Clear();
             voices.RemoveAt(i);
             spare.Push(v);
@@ -96,6 +101,7 @@ internal sealed class SoftwareMixer
             v.PlayVersion = v.SeekVersion = -1;
             v.StopVersion = source.StopVersion;
             v.Clip = null;
+            v.Samples = default;
             v.Active = v.Waiting = v.Ended = false;
             v.Gain = 0f;
             bySource[source] = v;
@@ -115,16 +121,19 @@ internal sealed class SoftwareMixer
         v.SeekVersion = source.SeekVersion;
         v.StopVersion = source.StopVersion;
         v.Clip = clip;
+        if (restarted) v.Samples = default;
         v.Loop = source.Loop;
         v.TargetGain = source.EffectiveGain;
         if (clip == null)
         {
+            v.Samples = default;
             v.Active = v.Waiting = false;
             FollowShots(v, source, stopped);
             return;
         }
         v.Step = source.Pitch * clip.SampleRate / outputRate;
-        if (!Ready(clip)) v.Waiting = true;
+        if (v.Samples.IsEmpty && Ready(clip)) v.Samples = clip.Data;
+        if (v.Samples.IsEmpty) v.Waiting = true;
         else if (v.Waiting)
         {
             // made only now: start it from its beginning, not as far in as its source has got meanwhile
@@ -188,7 +197,7 @@ internal sealed class SoftwareMixer
             {
                 if (!Ready(s.Clip)) continue;
                 // from its first sample, though the source's clock has already moved on a little
-                v.Shots.Add(new Shot { Id = s.Id, Clip = s.Clip, Position = 0, Step = pitch * s.Clip.SampleRate / outputRate, Gain = s.Volume * routing, TargetGain = s.Volume * routing, Seen = v.Seen });
+                v.Shots.Add(new Shot { Id = s.Id, Clip = s.Clip, Samples = s.Clip.Data, Position = 0, Step = pitch * s.Clip.SampleRate / outputRate, Gain = s.Volume * routing, TargetGain = s.Volume * routing, Seen = v.Seen });
             }
             else
             {
@@ -215,9 +224,9 @@ internal sealed class SoftwareMixer
         return -1;
     }
 
-    private void FadeOut(Voice v) => tails.Add(v.Clip!.Data, v.Position, v.Step, v.Loop, v.Gain * FadedShare(v.Faded));
+    private void FadeOut(Voice v) => tails.Add(v.Samples, v.Position, v.Step, v.Loop, v.Gain * FadedShare(v.Faded));
 
-    private void FadeOut(in Shot s) => tails.Add(s.Clip.Data, s.Position, s.Step, false, s.Gain * FadedShare(s.Faded));
+    private void FadeOut(in Shot s) => tails.Add(s.Samples, s.Position, s.Step, false, s.Gain * FadedShare(s.Faded));
 
     private float FadedShare(int faded) => faded >= fadeLength ? 1f : faded / (float)fadeLength;
 
@@ -236,14 +245,14 @@ internal sealed class SoftwareMixer
         {
             float gain = v.Gain;
             float gainStep = (v.TargetGain - gain) / output.Length;
-            int end = ClipReader.Add(v.Clip!.Data, ref v.Position, v.Step, v.Loop, ref gain, gainStep, ref v.Faded, fadeLength, output);
+            int end = ClipReader.Add(v.Samples, ref v.Position, v.Step, v.Loop, ref gain, gainStep, ref v.Faded, fadeLength, output);
             v.Gain = v.TargetGain;
             if (end >= 0)
             {
                 // ran out: its last sample fades away instead of dropping to nothing
                 v.Active = false;
                 v.Ended = true;
-                tails.Add(v.Clip.Data, v.Position, v.Step, false, gain * FadedShare(v.Faded), delay: end);
+                tails.Add(v.Samples, v.Position, v.Step, false, gain * FadedShare(v.Faded), delay: end);
             }
         }
         else v.Gain = v.TargetGain;
@@ -252,12 +261,12 @@ internal sealed class SoftwareMixer
         {
             var shot = v.Shots[i];
             float gain = shot.Gain;
-            int end = ClipReader.Add(shot.Clip.Data, ref shot.Position, shot.Step, false, ref gain, (shot.TargetGain - gain) / output.Length, ref shot.Faded, fadeLength, output);
+            int end = ClipReader.Add(shot.Samples, ref shot.Position, shot.Step, false, ref gain, (shot.TargetGain - gain) / output.Length, ref shot.Faded, fadeLength, output);
             shot.Gain = shot.TargetGain;
             if (end >= 0)
             {
                 v.Shots.RemoveAt(i);
-                tails.Add(shot.Clip.Data, shot.Position, shot.Step, false, gain, delay: end);
+                tails.Add(shot.Samples, shot.Position, shot.Step, false, gain, delay: end);
             }
             else v.Shots[i] = shot;
         }

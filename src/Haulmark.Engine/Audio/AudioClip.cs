@@ -4,11 +4,13 @@ namespace Haulmark.Engine.Audio;
 /// A mono sound: its samples in -1..1 at <see cref="SampleRate"/>. A clip may be made
 /// deferred: its length is known at once and its samples are computed on first use
 /// (or ahead of time on a worker thread with <see cref="Prepare"/>), always the same ones.
-/// A deferred clip may be kept as 16-bit samples (music: half the memory).
+/// A deferred clip may be kept as 16-bit samples (music: half the memory), and may let go of its
+/// samples when no one plays it (<see cref="Release"/>): they are made again, the same, when next needed.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<ClipSamples> samples;
+    private volatile Lazy<ClipSamples> samples;
+    private readonly Func<ClipSamples>? make;
     private int preparing;
 
     public AudioClip(string name, int sampleRate, float[] samples)
@@ -27,7 +29,8 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         SampleCount = sampleCount;
-        this.samples = new Lazy<ClipSamples>(() => Kept(Checked(generate(), sampleCount, name), sixteenBit), LazyThreadSafetyMode.ExecutionAndPublication);
+        make = () => Kept(Checked(generate(), sampleCount, name), sixteenBit);
+        this.samples = new Lazy<ClipSamples>(make, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>
@@ -59,6 +62,19 @@ public sealed class AudioClip
     {
         if (samples.IsValueCreated || Interlocked.Exchange(ref preparing, 1) == 1) return;
         ThreadPool.UnsafeQueueUserWorkItem(static clip => _ = clip.samples.Value, this, preferLocal: false);
+    }
+
+    /// <summary>
+    /// Lets go of a deferred clip's samples, so their memory can go back; the next <see cref="Data"/> or
+    /// <see cref="Prepare"/> makes them again. A mixer still playing the old samples keeps its own hold on
+    /// them. Does nothing (false) for a clip made at once or one whose samples are not made yet.
+    /// </summary>
+    public bool Release()
+    {
+        if (make == null || !samples.IsValueCreated) return false;
+        samples = new Lazy<ClipSamples>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        Volatile.Write(ref preparing, 0);
+        return true;
     }
 
     private static ClipSamples Kept(float[] made, bool sixteenBit) => sixteenBit ? ClipSamples.Sixteen(made) : new ClipSamples(made);

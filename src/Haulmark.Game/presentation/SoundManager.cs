@@ -23,6 +23,7 @@ public sealed class SoundManager : Component
     public string bgMusicName = "";
     public AudioSource? sfx;
     public List<SfxClip> sfxclips = new();
+    private GameSounds? sounds;
 
     /// <summary>The newest sound manager: filled on creation, empty once it is destroyed or while another world runs.</summary>
     public static SoundManager? Instance { get => slot.Value; set => slot.Value = value; }
@@ -106,6 +107,7 @@ public sealed class SoundManager : Component
         currentBgMusic = a;
         Log.Info(musicClip[a].Name);
         bgm.Play();
+        sounds?.MusicStarted(musicClip[a]);
     }
 
     public void StopBGMusic() => bgm?.Stop();
@@ -176,6 +178,7 @@ public sealed class SoundManager : Component
         var clip = musicClip[currentBgMusic];
         bgm!.Clip = clip;
         bgm.Play();
+        sounds?.MusicStarted(clip);
         bgMusicName = clip.Name;
         if (name != null) name.Value = bgMusicName;
     }
@@ -208,6 +211,7 @@ public sealed class SoundManager : Component
         {
             var root = new GameObject(world, "SoundManager");
             manager = root.AddComponent<SoundManager>();
+            manager.sounds = sounds;
             manager.BgMixer = Group(world, MusicMixerName);
             manager.UiMixer = Group(world, InterfaceMixerName);
             manager.otherMixer = Group(world, OtherMixerName);

@@ -177,4 +177,18 @@ public class AudioModelTests
         Assert.Same(clip.Samples, clip.Samples);
         Assert.Equal(1, made);
     }
+
+    [Fact]
+    public void A_released_clip_lets_go_of_its_samples_and_makes_the_same_ones_again_when_next_needed()
+    {
+        int made = 0;
+        var clip = AudioClip.Deferred("radio", 100, 4, () => { made++; return new[] { 0.1f, -0.2f, 0.3f, -0.4f }; }, sixteenBit: true);
+        Assert.False(clip.Release()); // nothing made yet: nothing to let go of
+        var first = clip.Samples;
+        Assert.True(clip.Release());
+        Assert.False(clip.IsReady);
+        Assert.Equal(first, clip.Samples);
+        Assert.Equal(2, made);
+        Assert.False(new AudioClip("effect", 100, new float[4]).Release()); // made at once: kept for good
+    }
 }

@@ -127,4 +127,24 @@ public class SoftwareMixerTests
         // once the old place has faded out and the start faded in, sample n is the clip's sample n
         Assert.Equal(Out(ramp[Fade + 1]), block[Fade + 1], 4);
     }
+
+    [Fact]
+    public void A_voice_plays_on_from_its_own_hold_when_its_clip_lets_go_of_the_samples()
+    {
+        var world = new World();
+        var source = new GameObject(world, "Radio").AddComponent<AudioSource>();
+        int made = 0;
+        var track = AudioClip.Deferred("track", Rate, 1000, () => { made++; var flat = new float[1000]; Array.Fill(flat, 0.5f); return flat; });
+        _ = track.Data;
+        source.Clip = track;
+        source.Loop = true;
+        world.Frame(0.02);
+        var mixer = new SoftwareMixer(Rate);
+        source.Play();
+        Mix(mixer, world, 50);
+        Assert.True(track.Release());
+        var block = Mix(mixer, world, 50);
+        Assert.All(block, v => Assert.Equal(Out(0.5f), v, 3));
+        Assert.Equal(1, made); // not made again under the playing voice
+    }
 }

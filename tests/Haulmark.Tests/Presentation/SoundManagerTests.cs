@@ -304,4 +304,20 @@ public class SoundManagerTests
         Assert.NotSame(first.Sound, second.Sound);
         Assert.Same(second.Sound, SoundManager.Instance);
     }
+
+    [Fact]
+    public void With_only_the_playing_track_kept_the_radio_lets_go_of_the_one_it_leaves()
+    {
+        var sounds = GameSounds.Create();
+        sounds.KeepOnlyPlayingMusic = true;
+        var world = new World();
+        var manager = SoundManager.Create(world, sounds);
+        world.Frame(SoundRig.Dt);
+        manager.PlayBgMusic(1);
+        _ = sounds.Music[1].Data;
+        manager.PlayNextMusic(null);
+        Assert.Equal(2, manager.currentBgMusic);
+        Assert.False(sounds.Music[1].IsReady);
+        Assert.Same(sounds.Music[2], manager.bgm!.Clip);
+    }
 }

@@ -169,4 +169,42 @@ public class SoundSynthesisTests
         Assert.Equal(kept, Sounds.Music[1].Samples);
         Assert.Equal(Sounds.Effects[9].Samples, GameSounds.Create().Effects[9].Samples);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_echo_repeats_a_sound_a_delay_later_each_time_softer_and_round_the_loop_point(bool loop)
+    {
+        const int delay = 10;
+        const float f = 0.5f;
+        var buffer = new float[4 * delay];
+        buffer[0] = 1f;
+        Synth.Echo(buffer, delay / (float)Synth.Rate, f, loop);
+        // the loop is gone round three times: the echoes of the end come back at the start twice more
+        float wrap = loop ? 1f + MathF.Pow(f, 4) + MathF.Pow(f, 8) : 1f;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float expected = i % delay == 0 ? MathF.Pow(f, i / delay) * wrap : 0f;
+            Assert.True(MathF.Abs(expected - buffer[i]) < 1e-6f, $"sample {i}: {buffer[i]}, expected {expected}");
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Starting_a_track_lets_the_others_go_only_when_the_set_is_told_to(bool keepOnlyPlaying, bool otherKept)
+    {
+        var sounds = GameSounds.Create();
+        sounds.KeepOnlyPlayingMusic = keepOnlyPlaying;
+        _ = sounds.Music[1].Data;
+        _ = sounds.Music[2].Data;
+        sounds.MusicStarted(sounds.Music[2]);
+        Assert.Equal(otherKept, sounds.Music[1].IsReady);
+        Assert.True(sounds.Music[2].IsReady);
+        // a track started before it is made gets made without waiting for the mixer to ask
+        sounds.MusicStarted(sounds.Music[3]);
+        SpinWait.SpinUntil(() => sounds.Music[3].IsReady, TimeSpan.FromSeconds(10));
+        Assert.True(sounds.Music[3].IsReady);
+        Assert.Equal(otherKept, sounds.Music[2].IsReady);
+    }
 }

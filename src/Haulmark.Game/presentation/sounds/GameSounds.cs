@@ -91,14 +91,36 @@ public sealed class GameSounds
     private int preparing;
 
     /// <summary>
+    /// When set, a music track keeps its samples (about 3 MB) only while it is the one being played: starting
+    /// a track lets go of the others, and they are made again (some 50 ms on a worker) when next played.
+    /// The game's own process sets this on <see cref="Shared"/>, as it plays one world; a process running
+    /// several worlds at once leaves it off, so they do not keep making each other's tracks again.
+    /// </summary>
+    public bool KeepOnlyPlayingMusic { get; set; }
+
+    /// <summary>
+    /// Told by the sound manager that <paramref name="playing"/> now plays as the music: it is made now if it
+    /// is not yet (on a worker; the mixer starts it from its beginning once it exists), and with
+    /// <see cref="KeepOnlyPlayingMusic"/> every other track lets go of its samples.
+    /// </summary>
+    public void MusicStarted(AudioClip playing)
+    {
+        if (KeepOnlyPlayingMusic)
+            for (int i = 0; i < Music.Count; i++)
+                if (!ReferenceEquals(Music[i], playing)) Music[i].Release();
+        playing.Prepare();
+    }
+
+    /// <summary>
     /// Starts making every music track, one after another on one worker thread, the menu's first; each comes
     /// out the same whichever thread makes it. One at a time keeps only one track's working buffers alive at
     /// once: all six at once cost some 60 MB more of the game's peak memory. A track asked for before its
-    /// turn is made at once on a worker of its own (the mixer asks for it).
+    /// turn is made at once on a worker of its own (the mixer asks for it). With
+    /// <see cref="KeepOnlyPlayingMusic"/> nothing is made ahead: each track is made when it is played.
     /// </summary>
     public void PrepareMusic()
     {
-        if (Interlocked.Exchange(ref preparing, 1) == 1) return;
+        if (KeepOnlyPlayingMusic || Interlocked.Exchange(ref preparing, 1) == 1) return;
         ThreadPool.UnsafeQueueUserWorkItem(static sounds =>
         {
             for (int i = 0; i < sounds.Music.Count; i++) _ = sounds.Music[i].Data;

@@ -142,21 +142,33 @@ internal static class Synth
         }
     }
 
-    /// <summary>Feedback echo in place; on a loop the echoes of the end ring on at the start.</summary>
+    /// <summary>
+    /// Feedback echo in place; on a loop the echoes of the end ring on at the start (the loop is gone round
+    /// three times). Only a delay's worth of extra memory: each pass round the loop adds to the last one
+    /// what changed at the start, and that change echoes on through the track, so no dry copy of a whole
+    /// music track is needed.
+    /// </summary>
     public static void Echo(float[] buffer, float delaySeconds, float feedback, bool loop)
     {
         int d = Math.Max(1, Samples(delaySeconds));
         int n = buffer.Length;
         if (d >= n) return;
-        var dry = (float[])buffer.Clone();
-        int passes = loop ? 3 : 1;
-        for (int p = 0; p < passes; p++)
+        for (int i = d; i < n; i++) buffer[i] += feedback * buffer[i - d];
+        if (!loop) return;
+        var change = new float[d];   // this pass's change a delay back, by sample index modulo d
+        var wrapped = new float[d];  // what the last pass left at the end, heard again at the start
+        Array.Copy(buffer, n - d, wrapped, 0, d);
+        for (int pass = 1; pass < 3; pass++)
+        {
             for (int i = 0; i < n; i++)
             {
-                int from = i - d;
-                float back = from >= 0 ? buffer[from] : loop && p > 0 ? buffer[from + n] : 0f;
-                buffer[i] = dry[i] + feedback * back;
+                int slot = i % d;
+                float delta = feedback * (i < d ? wrapped[i] : change[slot]);
+                change[slot] = delta;
+                buffer[i] += delta;
             }
+            for (int j = 0; j < d; j++) wrapped[j] = change[(n - d + j) % d];
+        }
     }
 
     /// <summary>
