@@ -207,4 +207,22 @@ public class SoundSynthesisTests
         Assert.True(sounds.Music[3].IsReady);
         Assert.Equal(otherKept, sounds.Music[2].IsReady);
     }
+
+    [Fact]
+    public void Notes_filtered_one_by_one_sound_the_same_as_the_whole_part_filtered_round_the_loop()
+    {
+        // two overlapping notes, the second running past the loop point into the start
+        const int n = 4000;
+        var env = new Synth.Envelope { Attack = 0.005f, Decay = 0.05f, Sustain = 0.3f, Release = 0.02f };
+        var whole = new float[n];
+        Synth.Note(whole, 1000, 0.08f, 220f, 0.5f, Wavetable.Saw, env, wrap: true);
+        Synth.Note(whole, 3500, 0.06f, 330f, 0.4f, Wavetable.Saw, env, wrap: true);
+        Synth.LowPass(whole, 700f, true);
+
+        var each = new float[n];
+        var notes = new FilteredNotes(each, 700f);
+        notes.Add(1000, 0.08f, 220f, 0.5f, Wavetable.Saw, env);
+        notes.Add(3500, 0.06f, 330f, 0.4f, Wavetable.Saw, env);
+        for (int i = 0; i < n; i++) Assert.True(MathF.Abs(whole[i] - each[i]) < 1e-5f, $"sample {i}: {each[i]}, whole part filtered {whole[i]}");
+    }
 }

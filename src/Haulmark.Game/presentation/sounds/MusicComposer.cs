@@ -23,37 +23,24 @@ internal static class MusicComposer
 
     public static int SampleCount(MusicStyle style) => (int)MathF.Round(Bars(style) * BarSeconds(style) * Rate);
 
+    /// <summary>
+    /// The whole track, in one buffer of its own length: the melody goes in first, so its echo can work on the
+    /// buffer in place, then the drums; the bass and chords are low-passed note by note as they are added
+    /// (see <see cref="FilteredNotes"/>), so no second track-long buffer is needed while a track is made.
+    /// </summary>
     public static float[] Render(MusicStyle style)
     {
         int n = SampleCount(style);
         var song = new float[n];
-        var stem = new float[n];
         var noise = new SynthNoise(style.Seed);
         int bars = Bars(style);
 
-        WriteBass(style, stem, bars);
-        LowPass(stem, 700f, true);
-        AddInto(song, stem, 1f);
-
-        WriteChords(style, stem, bars);
-        LowPass(stem, 2600f, true);
-        AddInto(song, stem, 1f);
-
-        WriteMelody(style, stem, bars, ref noise);
-        Echo(stem, BarSeconds(style) * 3f / 16f, 0.28f, true);
-        AddInto(song, stem, 1f);
-
+        WriteMelody(style, song, bars, ref noise);
+        Echo(song, BarSeconds(style) * 3f / 16f, 0.28f, true);
         WriteDrums(style, song, bars);
+        WriteBass(style, new FilteredNotes(song, 700f), bars);
+        WriteChords(style, new FilteredNotes(song, 2600f), bars);
         return FinishLoop(song, 0.75f);
-    }
-
-    private static void AddInto(float[] song, float[] stem, float gain)
-    {
-        for (int i = 0; i < song.Length; i++)
-        {
-            song[i] += stem[i] * gain;
-            stem[i] = 0f;
-        }
     }
 
     private static int StepSample(MusicStyle style, int bar, float step)
@@ -74,7 +61,7 @@ internal static class MusicComposer
 
     private static int ChordOf(MusicStyle style, int bar) => style.Chords[bar % style.Chords.Length];
 
-    private static void WriteBass(MusicStyle style, float[] stem, int bars)
+    private static void WriteBass(MusicStyle style, FilteredNotes notes, int bars)
     {
         var env = new Envelope { Attack = 0.006f, Decay = 0.25f, Sustain = 0.35f, Release = 0.03f };
         string pattern = style.Bass;
@@ -90,12 +77,12 @@ internal static class MusicComposer
                 int interval = c switch { 'f' => Degree(style, chord + 4), 'o' => Degree(style, chord) + 12, _ => Degree(style, chord) };
                 float hz = MidiToHz(style.Root - 12 + interval);
                 float seconds = Math.Min(next - s, 4) * StepSeconds(style) * 0.92f;
-                Note(stem, StepSample(style, bar, s), seconds, hz, 0.55f, Wavetable.Saw, env, wrap: true);
+                notes.Add(StepSample(style, bar, s), seconds, hz, 0.55f, Wavetable.Saw, env);
             }
         }
     }
 
-    private static void WriteChords(MusicStyle style, float[] stem, int bars)
+    private static void WriteChords(MusicStyle style, FilteredNotes notes, int bars)
     {
         float bar = BarSeconds(style);
         for (int b = 0; b < bars; b++)
@@ -109,7 +96,7 @@ internal static class MusicComposer
                     int tone = (s / 2) % 4;
                     int degree = chord + (tone == 3 ? 7 : tone * 2);
                     float hz = MidiToHz(style.Root + 12 + Degree(style, degree));
-                    Note(stem, StepSample(style, b, s), StepSeconds(style) * 3.5f, hz, 0.14f, style.Pad, pick, wrap: true);
+                    notes.Add(StepSample(style, b, s), StepSeconds(style) * 3.5f, hz, 0.14f, style.Pad, pick);
                 }
             }
             var pad = new Envelope { Attack = 0.12f, Decay = 0f, Sustain = 1f, Release = 0.25f };
@@ -117,7 +104,7 @@ internal static class MusicComposer
             for (int t = 0; t < 3; t++)
             {
                 float hz = MidiToHz(style.Root + Degree(style, chord + 2 * t));
-                Note(stem, StepSample(style, b, 0), bar + 0.1f, hz * (1f + 0.0015f * (t - 1)), padLevel, style.Pad, pad, wrap: true);
+                notes.Add(StepSample(style, b, 0), bar + 0.1f, hz * (1f + 0.0015f * (t - 1)), padLevel, style.Pad, pad);
             }
         }
     }
@@ -171,7 +158,7 @@ internal static class MusicComposer
         return best;
     }
 
-    private static void WriteMelody(MusicStyle style, float[] stem, int bars, ref SynthNoise noise)
+    private static void WriteMelody(MusicStyle style, float[] song, int bars, ref SynthNoise noise)
     {
         var a = Phrase(style, ref noise);
         var b = Phrase(style, ref noise);
@@ -184,7 +171,7 @@ internal static class MusicComposer
             {
                 int bar = pass * length + note.Bar;
                 float hz = MidiToHz(style.Root + 12 + Degree(style, note.Degree));
-                Note(stem, StepSample(style, bar, note.Step), note.Steps * StepSeconds(style) * 0.9f, hz, 0.2f, style.Lead, env,
+                Note(song, StepSample(style, bar, note.Step), note.Steps * StepSeconds(style) * 0.9f, hz, 0.2f, style.Lead, env,
                     wrap: true, vibratoHz: 5f, vibratoDepth: 0.003f);
             }
         }

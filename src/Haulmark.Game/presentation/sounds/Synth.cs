@@ -129,9 +129,17 @@ internal static class Synth
     /// <summary>One-pole high-pass in place (x minus its low-passed self).</summary>
     public static void HighPass(float[] buffer, float cutoffHz, bool loop) => OnePole(buffer, cutoffHz, loop, keepHigh: true);
 
-    private static void OnePole(float[] buffer, float cutoffHz, bool loop, bool keepHigh)
+    /// <summary>One-pole low-pass in place over part of a buffer, from rest.</summary>
+    public static void LowPass(Span<float> buffer, float cutoffHz) => OnePole(buffer, cutoffHz, false, keepHigh: false);
+
+    /// <summary>Samples a one-pole low-pass goes on ringing after its input stops, until it is below anything 16-bit can hold.</summary>
+    public static int LowPassTail(float cutoffHz) => (int)MathF.Ceiling(MathF.Log(1e-6f) / MathF.Log(1f - PoleGain(cutoffHz)));
+
+    private static float PoleGain(float cutoffHz) => 1f - MathF.Exp(-TwoPi * cutoffHz / Rate);
+
+    private static void OnePole(Span<float> buffer, float cutoffHz, bool loop, bool keepHigh)
     {
-        float a = 1f - MathF.Exp(-TwoPi * cutoffHz / Rate);
+        float a = PoleGain(cutoffHz);
         float y = 0f;
         if (loop)
             for (int i = 0; i < buffer.Length; i++) y += a * (buffer[i] - y);
