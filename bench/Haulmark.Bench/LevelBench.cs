@@ -9,6 +9,9 @@ namespace Haulmark.Bench;
 /// level [trace] [career:N|parking:N]) driven by the built-in driver, headless: the cost of one game frame. Warm-up is
 /// whole earlier drives of the same level (each in a fresh world) until the clock has run 3 s, so the timed
 /// drive meets every path warm; the timed drive then skips its scene load and times the drive up the high street.
+/// Each drive waits a moment after its load first (see <see cref="Measure.LetTieringCatchUp"/>): a drive is only
+/// some 50 ms, and without the wait the compiler's tiering, held back by each load, sometimes never got to the
+/// drive's code at all, so a run timed it unoptimised (7 or 35 microseconds a frame, by chance).
 /// </summary>
 public static class LevelBench
 {
@@ -26,6 +29,7 @@ public static class LevelBench
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < Measure.WarmupSeconds)
         {
             var warm = StartLevel(mode, number);
+            Measure.LetTieringCatchUp();
             for (int i = 0; i < TimedFrames; i++) warm.Frame(Step);
             warmRuns++;
         }
@@ -37,6 +41,7 @@ public static class LevelBench
         while (true)
         {
             world = StartLevel(mode, number);
+            Measure.LetTieringCatchUp();
             timings = Measure.Time(() => world.Frame(Step), TimedFrames);
             timedDrives++;
             if (previous != null && Math.Abs(timings.Median - previous.Median) <= 0.1 * previous.Median || timedDrives == 8) break;

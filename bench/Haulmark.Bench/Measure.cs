@@ -24,6 +24,15 @@ public static class Measure
         return steps;
     }
 
+    /// <summary>
+    /// The runtime holds back moving code to its optimised tier for a while after any new code is compiled
+    /// (a scene load compiles some); work that starts at once after a load and lasts less than that is never
+    /// counted, so it stays unoptimised. A short sleep lets the hold-back run out and the compiler catch up.
+    /// </summary>
+    public static void LetTieringCatchUp() => Thread.Sleep(TieringPauseMs);
+
+    private const int TieringPauseMs = 250;
+
     /// <summary>Warms <paramref name="step"/> up by time, then times <paramref name="count"/> runs of it.</summary>
     public static Timings Run(Action step, int count, double warmupSeconds = WarmupSeconds)
     {
