@@ -51,10 +51,13 @@ public sealed class CrashReporter : ICrashReportService
         {
             if (written != null) return written;
             DateTime now = utcNow().ToUniversalTime();
-            string path = Path.Combine(folder, "crash-" + now.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture) + ".txt");
+            string stamp = "crash-" + now.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            string path = Path.Combine(folder, stamp + ".txt");
             try
             {
                 Directory.CreateDirectory(folder);
+                // a run that crashed in the same second (a start that fails at once, started again) keeps its report
+                for (int n = 2; File.Exists(path) && n < 100; n++) path = Path.Combine(folder, $"{stamp}-{n}.txt");
                 File.WriteAllText(path, Text(exception, now));
                 written = path;
                 stderr.WriteLine($"haulmark: the game stopped on an error; the crash report is {path}");

@@ -7,16 +7,20 @@ namespace Haulmark.Engine.Services;
 /// <summary>
 /// The desktop stand-in for analytics: keeps the event names of this run in memory and, when given a
 /// file, appends one JSON line per event (<c>{"t": UTC time, "event": name}</c>). Nothing leaves the machine.
+/// The file never grows past about <see cref="MaxFileBytes"/>: once it does, it becomes "analytics.jsonl.1"
+/// (replacing an older one) and a new file is begun, so years of play keep at most two of them.
 /// </summary>
 public sealed class RecordingAnalytics : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
+    public const long MaxFileBytes = 1024 * 1024;
 
     private readonly List<string> events = new();
     private readonly Log log;
     private readonly string? path;
     private readonly Func<DateTime> utcNow;
     private bool fileFailed;
+    private long fileBytes = -1; // unknown until the first event
 
     public RecordingAnalytics(Log log, string? path = null, Func<DateTime>? utcNow = null)
     {
@@ -57,7 +61,14 @@ public sealed class RecordingAnalytics : IAnalyticsService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path!))!);
+            if (fileBytes < 0) fileBytes = File.Exists(path) ? new FileInfo(path!).Length : 0;
+            if (fileBytes >= MaxFileBytes)
+            {
+                File.Move(path!, path + ".1", overwrite: true);
+                fileBytes = 0;
+            }
             File.AppendAllText(path!, line + "\n");
+            fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

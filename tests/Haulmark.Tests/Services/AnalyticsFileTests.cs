@@ -57,4 +57,20 @@ public class AnalyticsFileTests : IDisposable
         world.Services.Analytics!.LogEvent("MainMenu");
         Assert.Single(File.ReadAllLines(Path.Combine(dir, RecordingAnalytics.FileName)));
     }
+
+    [Fact]
+    public void A_full_file_becomes_the_one_older_file_and_a_new_one_is_begun()
+    {
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, RecordingAnalytics.FileName);
+        File.WriteAllText(path + ".1", "the oldest\n");
+        File.WriteAllText(path, new string('x', (int)RecordingAnalytics.MaxFileBytes) + "\n");
+        var analytics = new RecordingAnalytics(new Log(), path);
+        analytics.LogEvent("StartParkingLevels3");
+
+        Assert.Single(File.ReadAllLines(path));
+        Assert.Contains("StartParkingLevels3", File.ReadAllText(path));
+        Assert.StartsWith("xxx", File.ReadAllText(path + ".1"));
+        Assert.Equal(2, Directory.GetFiles(dir).Length);
+    }
 }

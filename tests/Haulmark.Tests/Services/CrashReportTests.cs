@@ -49,4 +49,16 @@ public sealed class CrashReportTests : IDisposable
         Assert.DoesNotContain("second", text);
         Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
+
+    [Fact]
+    public void A_second_run_crashing_in_the_same_second_keeps_the_first_runs_report()
+    {
+        var at = new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        string first = new CrashReporter(new World(), dir, new StringWriter(), () => at).Report(new InvalidOperationException("first run"))!;
+        string second = new CrashReporter(new World(), dir, new StringWriter(), () => at).Report(new InvalidOperationException("second run"))!;
+
+        Assert.Equal(Path.Combine(dir, "crash-20270102T030405Z-2.txt"), second);
+        Assert.Contains("first run", File.ReadAllText(first));
+        Assert.Contains("second run", File.ReadAllText(second));
+    }
 }
