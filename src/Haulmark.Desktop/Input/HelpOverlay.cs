@@ -113,7 +113,7 @@ internal sealed class HelpOverlay(DesktopSettings settings, string settingsPath,
             Label(fonts.Bold, labels[i], new Vector2(r.X + 14 * scale, r.Y + 8 * scale), 20 * scale, ink);
             Label(fonts.Regular, rebinding == i ? "Press a key or pad button...  (Backspace cancels)" : rows[i], new Vector2(r.X + 250 * scale, r.Y + 9 * scale), 18 * scale, ink);
         }
-        Label(fonts.Regular, "F11 full screen   ·   F1 close   ·   Pad: left stick steers, triggers drive and brake", new Vector2(panel.X + 28 * scale, panel.Y + panel.Height - 38 * scale), 16 * scale, new EngineColor(0.7f, 0.75f, 0.82f));
+        Label(fonts.Regular, "Radio   [ , ] previous   [ . ] next   [ M ] play / pause      ·      F11 full screen      ·      F1 close", new Vector2(panel.X + 28 * scale, panel.Y + panel.Height - 38 * scale), 16 * scale, new EngineColor(0.7f, 0.75f, 0.82f));
     }
 
     private static void Label(Font font, string text, Vector2 at, float size, EngineColor color) =>
