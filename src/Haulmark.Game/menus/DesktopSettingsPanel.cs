@@ -13,7 +13,7 @@ public sealed class DesktopSettingsPanel : Component
     public const float VolumeStep = 0.1f, HudStep = 0.1f;
 
     public Slider? master, music, effects, hudScale;
-    public Text? windowModeText, vsyncText, hudText;
+    public Text? windowModeText, vsyncText, hudText, masterText, musicText, effectsText;
 
     private bool refreshing;
 
@@ -71,8 +71,11 @@ public sealed class DesktopSettingsPanel : Component
     {
         if (windowModeText != null) windowModeText.Value = desktop.Borderless ? "Full screen" : "Windowed";
         if (vsyncText != null) vsyncText.Value = desktop.VSync ? "On" : "Off";
-        if (hudText != null) hudText.Value = HudLabel(desktop.HudScale);
+        if (hudText != null) hudText.Value = Percent("Interface ", desktop.HudScale);
+        if (masterText != null) masterText.Value = Percent("Master ", desktop.MasterVolume);
+        if (musicText != null) musicText.Value = Percent("Music ", desktop.MusicVolume);
+        if (effectsText != null) effectsText.Value = Percent("Effects ", desktop.EffectsVolume);
     }
 
-    private static string HudLabel(float scale) => "Interface " + NumberStrings.Of((int)MathF.Round(scale * 100)) + "%";
+    private static string Percent(string label, float share) => label + NumberStrings.Of((int)MathF.Round(share * 100)) + "%";
 }

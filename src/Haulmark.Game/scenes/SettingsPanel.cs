@@ -59,9 +59,9 @@ public static class SettingsPanel
         group.AddComponent<UIElement>().Stretch();
         var panel = group.AddComponent<DesktopSettingsPanel>();
         UiKit.Panel(group, "Rule", new Vector2(0.5f, 0), new Vector2(0, 348), new Vector2(900, 2), new Color(1, 1, 1, 0.12f), 0);
-        panel.master = VolumeRow(group, "Master", "Master volume", new Vector2(40, 385));
-        panel.music = VolumeRow(group, "MusicLevel", "Music volume", new Vector2(40, 440));
-        panel.effects = VolumeRow(group, "EffectsLevel", "Effects volume", new Vector2(40, 495));
+        panel.master = VolumeRow(group, "Master", "Master volume", new Vector2(40, 385), out panel.masterText);
+        panel.music = VolumeRow(group, "MusicLevel", "Music volume", new Vector2(40, 440), out panel.musicText);
+        panel.effects = VolumeRow(group, "EffectsLevel", "Effects volume", new Vector2(40, 495), out panel.effectsText);
         panel.hudScale = Row(group, "Hud", "Interface size", new Vector2(520, 495), 0.5f, 1f, DesktopSettingsPanel.HudStep, out panel.hudText);
         panel.master.NumberOfSteps = panel.music.NumberOfSteps = panel.effects.NumberOfSteps = 11;
         panel.hudScale.NumberOfSteps = 6;
@@ -72,8 +72,8 @@ public static class SettingsPanel
         panel.Wire();
     }
 
-    private static Slider VolumeRow(GameObject group, string name, string label, Vector2 at) =>
-        Row(group, name, label, at, 0f, 1f, DesktopSettingsPanel.VolumeStep, out _);
+    private static Slider VolumeRow(GameObject group, string name, string label, Vector2 at, out Text caption) =>
+        Row(group, name, label, at, 0f, 1f, DesktopSettingsPanel.VolumeStep, out caption);
 
     /// <summary>A label, a − button, a slider and a + button on one line starting at <paramref name="at"/>; the label is handed back.</summary>
     private static Slider Row(GameObject group, string name, string label, Vector2 at, float min, float max, float step, out Text caption)

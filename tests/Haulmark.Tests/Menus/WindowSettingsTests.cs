@@ -33,6 +33,7 @@ public class WindowSettingsTests
         Assert.Equal(0.5f, panel.music!.Value, 3);
         Assert.Equal("Windowed", panel.windowModeText!.Value);
         Assert.Equal("Interface 80%", panel.hudText!.Value);
+        Assert.Equal("Music 50%", panel.musicText!.Value);
 
         rig.Press("MasterLess");
         rig.Press("MusicLevelMore");
@@ -50,6 +51,7 @@ public class WindowSettingsTests
         Assert.Equal("Full screen", panel.windowModeText.Value);
         Assert.Equal("Off", panel.vsyncText!.Value);
         Assert.Equal("Interface 90%", panel.hudText.Value);
+        Assert.Equal(("Master 90%", "Music 60%", "Effects 100%"), (panel.masterText!.Value, panel.musicText.Value, panel.effectsText!.Value));
     }
 
     [Fact]
