@@ -58,8 +58,11 @@ public static class InLevelUi
     {
         var coins = UiKit.Panel(root, "Coins", new Vector2(0, 0), new Vector2(110, 44), new Vector2(190, 58), new Color(0.1f, 0.13f, 0.18f, 0.7f), 29);
         coins.RaycastTarget = false;
-        UiKit.Icon(coins.GameObject, "CoinIcon", "coin", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(42, 42));
-        ui.coinCollectedText = UiKit.Label(coins.GameObject, "CoinCount", new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(110, 50), 30, NumberStrings.Of(0), TextAlign.Left, bold: true);
+        // the coins picked up on this drive, not the balance the menus show: said in words beside the count
+        UiKit.Icon(coins.GameObject, "CoinIcon", "coin", new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(36, 36));
+        UiKit.Label(coins.GameObject, "CoinLabel", new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(96, 50), 20, "Picked up", TextAlign.Center);
+        ui.coinCollectedText = UiKit.Label(coins.GameObject, "CoinCount", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(56, 50), 30, NumberStrings.Of(0), bold: true);
+        ui.coinCollectedText.Color = UiKit.Accent;
         if (!parking) return;
         var chances = UiKit.Panel(root, "Chances", new Vector2(0, 0), new Vector2(110, 110), new Vector2(190, 58), new Color(0.1f, 0.13f, 0.18f, 0.7f), 29);
         chances.RaycastTarget = false;
