@@ -18,13 +18,14 @@ namespace Haulmark.Desktop;
 internal sealed class LoadCleanup
 {
     private readonly IReadOnlyList<AudioClip> music;
+    private readonly bool[] ready;
     private readonly Action collect;
     private bool loaded = true; // the start-up pictures have just been uploaded
-    private int tracksMade;
 
     public LoadCleanup(World world, IReadOnlyList<AudioClip> music, Action? collect = null)
     {
         this.music = music;
+        ready = new bool[music.Count];
         this.collect = collect ?? (() => Collect(world.Log));
         world.Scenes.SceneLoaded += _ => loaded = true;
     }
@@ -32,19 +33,16 @@ internal sealed class LoadCleanup
     /// <summary>Call once a frame, after the world's frame and before drawing it.</summary>
     public void Frame()
     {
-        int made = TracksMade();
-        bool due = loaded || made > tracksMade;
+        bool due = loaded;
         loaded = false;
-        tracksMade = made;
+        // a track made since the last frame (one let go of and another made in the same frame still counts)
+        for (int i = 0; i < ready.Length; i++)
+        {
+            bool now = music[i].IsReady;
+            due |= now && !ready[i];
+            ready[i] = now;
+        }
         if (due) collect();
-    }
-
-    private int TracksMade()
-    {
-        int made = 0;
-        for (int i = 0; i < music.Count; i++)
-            if (music[i].IsReady) made++;
-        return made;
     }
 
     private static void Collect(Log log)

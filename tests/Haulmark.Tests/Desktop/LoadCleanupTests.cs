@@ -20,8 +20,9 @@ public class LoadCleanupTests
         world.Scenes.Register(new Empty("MainMenu"));
         world.Scenes.Register(new Empty("CareerLevels"));
         var track = AudioClip.Deferred("track", 100, 10, () => new float[10]);
+        var other = AudioClip.Deferred("other", 100, 10, () => new float[10]);
         int tidied = 0;
-        var cleanup = new LoadCleanup(world, new[] { track }, () => tidied++);
+        var cleanup = new LoadCleanup(world, new[] { track, other }, () => tidied++);
         void Frames(int n) { for (int i = 0; i < n; i++) { world.Frame(1 / 60.0); cleanup.Frame(); } }
 
         Frames(1);
@@ -32,10 +33,14 @@ public class LoadCleanupTests
         _ = track.Data;
         Frames(60);
         Assert.Equal(3, tidied);
+        track.Release(); // the radio moves on: one track let go of and the next made between two frames
+        _ = other.Data;
+        Frames(60);
+        Assert.Equal(4, tidied);
         world.Scenes.LoadScene("CareerLevels");
         Frames(1);
         world.Scenes.LoadScene("CareerLevels"); // a restart builds the level again
         Frames(300);
-        Assert.Equal(5, tidied);
+        Assert.Equal(6, tidied);
     }
 }
