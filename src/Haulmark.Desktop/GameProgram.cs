@@ -26,7 +26,7 @@ public static class GameProgram
         // textures and fonts are painted on worker threads while the world is built and the window opens
         var early = line.Headless ? null : WindowStartup.Begin();
         // one world in this process: a music track keeps its samples only while it plays
-        Haulmark.Game.GameSounds.Shared.KeepOnlyPlayingMusic = true;
+        Haulmark.Game.GameSounds.SharedKeepsOnlyPlayingMusic = true;
         var world = GameLaunch.CreateWorld(new LaunchOptions
         {
             ProfileDir = line.ProfileDir,

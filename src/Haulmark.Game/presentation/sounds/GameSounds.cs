@@ -10,10 +10,23 @@ namespace Haulmark.Game;
 /// </summary>
 public sealed class GameSounds
 {
-    private static readonly Lazy<GameSounds> shared = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<GameSounds> shared = new(MakeShared, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static GameSounds MakeShared()
+    {
+        var set = Create();
+        set.KeepOnlyPlayingMusic = SharedKeepsOnlyPlayingMusic;
+        return set;
+    }
 
     /// <summary>The process-wide set, made on first use.</summary>
     public static GameSounds Shared => shared.Value;
+
+    /// <summary>
+    /// What <see cref="KeepOnlyPlayingMusic"/> is in <see cref="Shared"/> when it is made: the game's own
+    /// process sets this first thing, without making the set before its start-up needs it.
+    /// </summary>
+    public static bool SharedKeepsOnlyPlayingMusic { get; set; }
 
     public const int SampleRate = Synth.Rate;
 
