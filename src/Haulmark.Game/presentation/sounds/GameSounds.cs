@@ -106,8 +106,9 @@ public sealed class GameSounds
     /// <summary>
     /// When set, a music track keeps its samples (about 3 MB) only while it is the one being played: starting
     /// a track lets go of the others, and they are made again (some 50 ms on a worker) when next played.
-    /// The game's own process sets this on <see cref="Shared"/>, as it plays one world; a process running
-    /// several worlds at once leaves it off, so they do not keep making each other's tracks again.
+    /// The game's own process has it on in <see cref="Shared"/> (<see cref="SharedKeepsOnlyPlayingMusic"/>), as it
+    /// plays one world; a process running several worlds at once leaves it off, so they do not keep making
+    /// each other's tracks again.
     /// </summary>
     public bool KeepOnlyPlayingMusic { get; set; }
 
