@@ -31,7 +31,7 @@ public static class Measure
     /// </summary>
     public static void LetTieringCatchUp() => Thread.Sleep(TieringPauseMs);
 
-    private const int TieringPauseMs = 250;
+    private const int TieringPauseMs = 500;
 
     /// <summary>Warms <paramref name="step"/> up by time, then times <paramref name="count"/> runs of it.</summary>
     public static Timings Run(Action step, int count, double warmupSeconds = WarmupSeconds)

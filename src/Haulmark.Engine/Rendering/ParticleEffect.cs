@@ -59,6 +59,8 @@ public sealed class ParticleEffect : Component
     protected override void OnEnable()
     {
         RenderList.For(World).Effects.Add(this);
+        // a burst's pool is made with the level, so the first coin picked up does not make it mid-drive
+        if (IsBurst(Kind)) Reserve((int)MathF.Max(1, Rate));
         if (PlayOnAwake) Play();
     }
 
