@@ -87,4 +87,20 @@ public class RenderModelTests
         effect.GameObject.SetActive(false);
         Assert.Equal(0, effect.ParticleCount);
     }
+
+    [Fact]
+    public void A_burst_built_with_its_scene_plays_its_first_time_without_allocating()
+    {
+        var world = new World();
+        ParticleEffect effect;
+        using (world.Building())
+        {
+            effect = new GameObject(world, "CoinFx").AddComponent<ParticleEffect>();
+            effect.Kind = ParticleKind.CoinBurst;
+            effect.Rate = 40;
+        }
+        new HeadlessHost(world, 0.02).RunFrames(2);
+        Assert.Equal(0, Support.ThreadAllocations.During(effect.Play));
+        Assert.Equal(40, effect.ParticleCount);
+    }
 }
