@@ -133,8 +133,11 @@ public static class SpritePainter
         c.Polygon(new[] { P(0.38f, 0.18f), P(0.87f, 0.08f), P(0.87f, 0.22f), P(0.38f, 0.32f) }, White);
     }
 
-    private static float S(float f) => f * Size;
-    private static Vector2 P(float x, float y) => new(x * Size, y * Size);
+    /// <summary>A share of the picture's side, in pixels (the other painters of these pictures use it too).</summary>
+    internal static float S(float f) => f * Size;
+
+    /// <summary>A point given as shares of the picture's side.</summary>
+    internal static Vector2 P(float x, float y) => new(x * Size, y * Size);
 
     private static Vector2[] Star(Vector2 centre, float outer, float inner)
     {

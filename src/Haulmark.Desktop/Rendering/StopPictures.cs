@@ -1,12 +1,12 @@
 using System.Numerics;
 using Haulmark.Engine.Rendering;
+using static Haulmark.Desktop.SpritePainter;
 
 namespace Haulmark.Desktop;
 
 /// <summary>The pictures of the repair and fuel stops: the workshop, the fuel pump and the video badge.</summary>
 internal static class StopPictures
 {
-    private const int Size = SpritePainter.Size;
     private static readonly Color Brick = Color.FromBytes(186, 84, 58);
     private static readonly Color Roof = Color.FromBytes(70, 78, 92);
     private static readonly Color Door = Color.FromBytes(226, 230, 236);
@@ -18,9 +18,6 @@ internal static class StopPictures
     private static readonly Color Glow = Color.FromBytes(120, 220, 150);
     private static readonly Color Hose = Color.FromBytes(34, 38, 46);
     private static readonly Color Blue = Color.FromBytes(58, 120, 214);
-
-    private static float S(float f) => f * Size;
-    private static Vector2 P(float x, float y) => new(x * Size, y * Size);
 
     /// <summary>A brick workshop with a roller door and a spanner over the doorway.</summary>
     public static void Workshop(PixelCanvas c)
